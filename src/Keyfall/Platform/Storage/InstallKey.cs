@@ -19,7 +19,7 @@ internal static class InstallKey
         }
         if (File.Exists(file.MainPath))
         {
-            Log.Warning("Preferences: the signing key is unreadable; starting a new one");
+            Log.Warning("Storage: the signing key is unreadable; starting a new one");
         }
         key = RandomNumberGenerator.GetBytes(KeyLength);
         file.Save(Convert.ToBase64String(key));

@@ -27,7 +27,7 @@ internal sealed class StoreFile(string path)
         }
         if (TryRead(BackupPath, parse, out value))
         {
-            Log.Info($"Preferences: restored {BackupPath}");
+            Log.Info($"Storage: restored {BackupPath}");
             return value;
         }
         return default;
@@ -50,7 +50,7 @@ internal sealed class StoreFile(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: could not save {MainPath}: {e.Message}");
+            Log.Warning($"Storage: could not save {MainPath}: {e.Message}");
             return false;
         }
     }
@@ -69,7 +69,7 @@ internal sealed class StoreFile(string path)
         }
         catch (Exception e)
         {
-            Log.Warning($"Preferences: {file} is unreadable ({e.Message}); falling back");
+            Log.Warning($"Storage: {file} is unreadable ({e.Message}); falling back");
             return false;
         }
     }
@@ -92,7 +92,7 @@ internal sealed class StoreFile(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: could not remove {file}: {e.Message}");
+            Log.Warning($"Storage: could not remove {file}: {e.Message}");
         }
     }
 }
