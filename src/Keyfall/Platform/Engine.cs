@@ -1,3 +1,4 @@
+using Keyfall.Platform.Audio;
 using Keyfall.Platform.Device;
 using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Input;
@@ -6,6 +7,7 @@ using Keyfall.Platform.Pools;
 using Keyfall.Platform.Rendering;
 using Keyfall.Platform.Scenes;
 using Keyfall.Platform.Sequences;
+using Keyfall.Platform.Storage;
 using Keyfall.Platform.Tweens;
 
 namespace Keyfall.Platform;
@@ -39,6 +41,8 @@ public sealed class Engine : IDisposable
         Touch = new TouchDispatcher(() => Scenes.Roots);
         Sprites = new SpriteLibrary(services.Resources);
         renderer = new Renderer(new DrawContext(Sprites));
+        Sound = new SoundEffectManager(services.Audio);
+        Preferences.Open(string.IsNullOrEmpty(services.Device.DataFolder) ? null : services.Device.DataFolder);
     }
 
     /// <summary>The running engine.</summary>
@@ -66,6 +70,8 @@ public sealed class Engine : IDisposable
 
     public SpriteLibrary Sprites { get; }
 
+    public SoundEffectManager Sound { get; }
+
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -87,7 +93,7 @@ public sealed class Engine : IDisposable
 
     public event Action? ApplicationQuitting;
 
-    /// <summary>Raised at the end of every frame, after destruction: where stores write what changed.</summary>
+    /// <summary>Raised at the end of every frame, after destruction and before the stores write what changed.</summary>
     public event Action? FrameEnded;
 
     public void Enqueue(InputEvent inputEvent) => input.Enqueue(inputEvent);
@@ -100,10 +106,12 @@ public sealed class Engine : IDisposable
         Sequences.Update();
         Tweens.Update(deltaSeconds);
         Pools.Update(deltaSeconds);
+        Sound.Update(deltaSeconds);
         DestroyDoomed();
         Behaviours.Compact();
         Scenes.Update();
         FrameEnded?.Invoke();
+        Preferences.FlushIfDirty();
     }
 
     public void Draw(IGraphics graphics) => renderer.Draw(graphics, Scenes.Roots);
@@ -117,10 +125,15 @@ public sealed class Engine : IDisposable
         }
         IsInBackground = !focused;
         ApplicationPaused?.Invoke(IsInBackground);
+        Preferences.FlushIfDirty();
     }
 
     /// <summary>The host is closing: listeners flush what they keep.</summary>
-    public void NotifyQuit() => ApplicationQuitting?.Invoke();
+    public void NotifyQuit()
+    {
+        ApplicationQuitting?.Invoke();
+        Preferences.FlushIfDirty();
+    }
 
     public void RequestQuit() => QuitRequested = true;
 
