@@ -1,4 +1,6 @@
 using Keyfall.Platform;
+using Keyfall.Play;
+using Keyfall.Progress;
 using Keyfall.Shell;
 
 namespace Keyfall;
@@ -9,7 +11,35 @@ public static class KeyfallGame
     public static void Boot(Engine engine, LaunchOptions options)
     {
         engine.TargetFrameRate = 60;
+        GameScene.Register(engine);
         engine.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
-        engine.Scenes.Load(EngineDemoScene.Name);
+        if (options.PlayChart == null || !PlayChart(engine, options))
+        {
+            engine.Scenes.Load(EngineDemoScene.Name);
+        }
+    }
+
+    /// <summary>Parses a chart file and goes to the game scene with its sounds; false when the chart cannot be played.</summary>
+    private static bool PlayChart(Engine engine, LaunchOptions options)
+    {
+        var path = options.PlayChart!;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"chart not readable : {path} ({error.Message})");
+            return false;
+        }
+        var parser = SongParser.Inst;
+        parser.ParseTheSong(text, new Music { musicTitle = Path.GetFileNameWithoutExtension(path) });
+        if (parser.dicChord.Count == 0)
+        {
+            return false;
+        }
+        PlaySounds.Register(engine, options.SoundFont, PlaySounds.NoteNamesOf(parser.dicChord.Values));
+        return true;
     }
 }
