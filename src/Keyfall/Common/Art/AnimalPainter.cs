@@ -37,13 +37,13 @@ public static class AnimalPainter
         var (w, h) = (look.HeadWidth, look.HeadHeight);
         if (look.Has(Markings.Shell))
         {
-            pen.Oval(0f, HeadY + 0.02f, 0.95f, 0.78f, look.Mark.Darker(0.25f));
-            pen.Oval(0f, HeadY + 0.04f, 0.86f, 0.7f, look.Mark);
-            var spot = look.Mark.Lighter(0.3f);
-            pen.Circle(0f, 0.5f, 0.12f, spot);
-            Mirror(pen, 0.52f, 0.36f, 0.11f, spot);
-            Mirror(pen, 0.7f, 0f, 0.1f, spot);
-            Mirror(pen, 0.6f, -0.4f, 0.1f, spot);
+            Mirror(pen, 0.62f, -0.82f, 0.14f, look.Fur.Darker(0.1f));
+            pen.Oval(0f, -0.5f, 0.9f, 0.42f, look.Mark.Darker(0.25f));
+            pen.Oval(0f, -0.48f, 0.82f, 0.36f, look.Mark);
+            var spot = look.Mark.Lighter(0.25f);
+            Mirror(pen, 0.62f, -0.45f, 0.1f, spot);
+            Mirror(pen, 0.34f, -0.68f, 0.1f, spot);
+            pen.Circle(0f, -0.7f, 0.1f, spot);
         }
         if (look.Has(Markings.Fin))
         {
@@ -269,8 +269,8 @@ public static class AnimalPainter
                 break;
             case MuzzleKind.Teeth:
                 pen.Arc(0f, y + 0.1f, 0.24f, 0.04f, 215f, 110f, AnimalLook.Ink);
-                pen.Triangle(new Vector2(-0.11f, y - 0.09f), new Vector2(-0.03f, y - 0.12f), new Vector2(-0.08f, y - 0.2f), White);
-                pen.Triangle(new Vector2(0.11f, y - 0.09f), new Vector2(0.03f, y - 0.12f), new Vector2(0.08f, y - 0.2f), White);
+                pen.Triangle(new Vector2(-0.13f, y - 0.1f), new Vector2(-0.04f, y - 0.125f), new Vector2(-0.09f, y - 0.2f), White);
+                pen.Triangle(new Vector2(0.13f, y - 0.1f), new Vector2(0.04f, y - 0.125f), new Vector2(0.09f, y - 0.2f), White);
                 break;
         }
     }

@@ -10,9 +10,9 @@ public sealed class AnimalTileSprite(AnimalLook look) : VectorSprite
 
     protected override void Paint(Painter painter)
     {
-        var dark = Color.Lerp(look.Theme, Night, 0.82f);
+        var dark = Color.Lerp(look.Theme, Night, 0.86f);
         painter.VerticalGradient(0f, 0f, 1f, 1f, dark.Darker(0.35f), dark);
-        painter.Ellipse(0.5f, 0.47f, 0.46f, 0.44f, Color.Lerp(dark, look.Theme, 0.35f).WithAlpha(0.55f));
+        painter.Ellipse(0.5f, 0.47f, 0.45f, 0.43f, Color.Lerp(dark, look.Theme, 0.22f));
         AnimalPainter.Draw(new Pen(painter, 0.5f, 0.47f, 0.44f, 0.42f), look);
     }
 }

@@ -27,8 +27,8 @@ public sealed class BackgroundSprite(Color bottom, Color top, SkyDetail detail) 
             Scatter(painter, FlakeCount, 7, 0.002f, 0.006f, Color.White.WithAlpha(0.85f));
             var snow = Color.FromRgb(0xF4F8FF);
             painter.Rect(0f, 0f, 1f, 0.03f, snow);
-            painter.Ellipse(0.2f, 0.04f, 0.4f, 0.035f, snow);
-            painter.Ellipse(0.78f, 0.045f, 0.3f, 0.04f, snow);
+            painter.Ellipse(0.3f, 0.04f, 0.3f, 0.035f, snow);
+            painter.Ellipse(0.75f, 0.045f, 0.25f, 0.04f, snow);
         }
     }
 
