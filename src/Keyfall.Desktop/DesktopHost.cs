@@ -14,8 +14,8 @@ namespace Keyfall.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int CanvasWidth = 1080;
-    public const int CanvasHeight = 1920;
+    private const int CanvasWidth = (int)Engine.CanvasWidth;
+    private const int CanvasHeight = (int)Engine.CanvasHeight;
 
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -58,30 +58,30 @@ public sealed class DesktopHost : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
-    /// Runs frames until the window closes or the app asks to quit. With a screenshot path, runs
+    /// Runs the engine's frames until the window closes or the game asks to quit. With a screenshot path, runs
     /// <paramref name="screenshotFrames"/> frames of a fixed length, writes the canvas and stops.
     /// Returns the process exit code.
     /// </summary>
-    public int Run(IFrameApp app, string? screenshotPath = null, int screenshotFrames = 0)
+    public int Run(Engine engine, string? screenshotPath = null, int screenshotFrames = 0)
     {
         for (var frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose())
             {
-                app.NotifyQuit();
+                engine.NotifyQuit();
                 return 0;
             }
-            ApplyFrameRate(app.TargetFrameRate);
-            input.Poll(target.Letterbox, app.Enqueue);
-            TrackFocus(app);
-            app.Step(screenshotPath != null ? 1f / frameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            ApplyFrameRate(engine.TargetFrameRate);
+            input.Poll(target.Letterbox, engine.Enqueue);
+            TrackFocus(engine);
+            engine.Step(screenshotPath != null ? 1f / frameRate : MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
             Audio.Update();
-            DrawFrame(app);
+            DrawFrame(engine);
             if (screenshotPath != null && frame >= screenshotFrames)
             {
                 return target.SavePng(screenshotPath) ? 0 : 1;
             }
-            if (app.QuitRequested)
+            if (engine.QuitRequested)
             {
                 return 0;
             }
@@ -97,11 +97,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void DrawFrame(IFrameApp app)
+    private void DrawFrame(Engine engine)
     {
         target.Begin();
         Graphics.BeginFrame();
-        app.Draw(Graphics);
+        engine.Draw(Graphics);
         Graphics.EndFrame();
         target.End();
         fonts.EndFrame();
@@ -124,7 +124,7 @@ public sealed class DesktopHost : IDisposable
     /// Minimising, or losing focus after having had it, sends the app to the background. A window
     /// that never got focus (a display without a window manager) stays in the foreground.
     /// </summary>
-    private void TrackFocus(IFrameApp app)
+    private void TrackFocus(Engine engine)
     {
         var focused = Raylib.IsWindowFocused();
         wasFocused |= focused;
@@ -133,7 +133,7 @@ public sealed class DesktopHost : IDisposable
         {
             inBackground = background;
             Log.Info(background ? "window in the background" : "window in the foreground");
-            app.SetFocused(!background);
+            engine.SetFocused(!background);
         }
     }
 }

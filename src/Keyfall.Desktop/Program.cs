@@ -1,5 +1,8 @@
+using System.Runtime.InteropServices;
 using Keyfall.Platform;
+using Keyfall.Platform.Device;
 using Keyfall.Platform.Resources;
+using Keyfall.Platform.Storage;
 
 namespace Keyfall.Desktop;
 
@@ -27,7 +30,39 @@ public static class Program
             return UsageError;
         }
         Log.Sink = Console.Error.WriteLine;
-        using var host = new DesktopHost(new ResourceLoader(ResourceLoader.DefaultRoot));
-        return host.Run(new BackendTestScreen(), commandLine.Screenshot, commandLine.Frames);
+        return Run(commandLine);
+    }
+
+    private static int Run(CommandLine commandLine)
+    {
+        var dataFolder = commandLine.DataFolder ?? DataFolders.Default;
+        Directory.CreateDirectory(dataFolder);
+        var ids = DeviceIdentity.GetOrCreate(dataFolder);
+        var resources = new ResourceLoader(ResourceLoader.DefaultRoot);
+        using var host = new DesktopHost(resources);
+        using var engine = new Engine(new EngineServices
+        {
+            Clock = new SystemClock(),
+            Device = new DeviceInfo
+            {
+                SystemLanguage = SystemLanguages.Resolve(commandLine.Language),
+                OperatingSystem = RuntimeInformation.OSDescription,
+                DeviceUniqueIdentifier = ids.DeviceId,
+                AdvertisingIdentifier = ids.AdvertisingId,
+                DataFolder = dataFolder,
+            },
+            Audio = host.Audio,
+            UrlLauncher = new GuardedUrlLauncher(new XdgUrlLauncher()),
+            Fonts = host.Graphics,
+            Resources = resources,
+        });
+        KeyfallGame.Boot(engine, new LaunchOptions
+        {
+            Language = commandLine.Language,
+            PlayChart = commandLine.PlayChart,
+            SoundFont = commandLine.SoundFont,
+            SettingsFile = commandLine.SettingsFile,
+        });
+        return host.Run(engine, commandLine.Screenshot, commandLine.Frames);
     }
 }
