@@ -39,7 +39,10 @@ public sealed class FontLibrary : IDisposable
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += FaceFor(chain, rune.Value)?.Metrics.Advance(rune.Value, size) ?? 0f;
+            if (FaceFor(chain, rune.Value) is { } face)
+            {
+                width += face.Metrics.Advance(rune.Value, SizeIn(chain, face, size));
+            }
         }
         return width;
     }
@@ -69,8 +72,9 @@ public sealed class FontLibrary : IDisposable
             {
                 continue;
             }
-            DrawGlyph(face, rune, new Vector2(pen, -size * face.Metrics.AscentRatio), size, color);
-            pen += face.Metrics.Advance(rune.Value, size);
+            var faceSize = SizeIn(chain, face, size);
+            DrawGlyph(face, rune, new Vector2(pen, -faceSize * face.Metrics.AscentRatio), faceSize, color);
+            pen += face.Metrics.Advance(rune.Value, faceSize);
         }
         Rlgl.PopMatrix();
     }
@@ -123,6 +127,13 @@ public sealed class FontLibrary : IDisposable
             pending.Add(rune.Value);
         }
     }
+
+    /// <summary>
+    /// The size of a fallback face that matches the em of the chain's first face, so that
+    /// scripts mixed on one line look the same size.
+    /// </summary>
+    private static float SizeIn(RaylibFontFace[] chain, RaylibFontFace face, float size) =>
+        size * face.Metrics.HeightPerEm / chain[0].Metrics.HeightPerEm;
 
     private static RaylibFontFace? FaceFor(RaylibFontFace[] chain, int codepoint)
     {

@@ -26,6 +26,8 @@ public sealed class OpenTypeFace
             throw new InvalidDataException("font has no vertical extent");
         }
         AscentRatio = ascender / unitsPerSize;
+        var unitsPerEm = FontCollection.ReadUInt16(data, Table(tables, "head").Offset + 18);
+        HeightPerEm = unitsPerEm > 0 ? unitsPerSize / unitsPerEm : 1f;
         horizontalMetricCount = FontCollection.ReadUInt16(data, hhea.Offset + 34);
         hmtxOffset = Table(tables, "hmtx").Offset;
         (cmapSubtable, cmapFormat) = FindCharacterMap(data, Table(tables, "cmap").Offset);
@@ -36,6 +38,9 @@ public sealed class OpenTypeFace
 
     /// <summary>The baseline's distance below the top of a line, as a fraction of the font size.</summary>
     public float AscentRatio { get; }
+
+    /// <summary>The font size (ascender to descender) that gives glyphs one em tall; faces differ.</summary>
+    public float HeightPerEm { get; }
 
     /// <summary>Reads a standalone font file; throws <see cref="InvalidDataException"/> when it is malformed.</summary>
     public static OpenTypeFace Parse(byte[] standalone)

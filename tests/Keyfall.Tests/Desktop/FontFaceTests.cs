@@ -24,6 +24,7 @@ public sealed class FontFaceTests
         Assert.All(text.EnumerateRunes().Where(rune => rune.Value != ' '), rune => Assert.True(face.HasGlyph(rune.Value),
             $"{faceName} lacks U+{rune.Value:X4}"));
         Assert.InRange(face.AscentRatio, 0.5f, 0.95f);
+        Assert.InRange(face.HeightPerEm, 1.2f, 1.7f);
     }
 
     [FontFileTheory]
