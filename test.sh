@@ -26,4 +26,4 @@ fi
 
 dotnet build Keyfall.sln -c Release --nologo -v quiet
 dotnet test tests/Keyfall.Tests/Keyfall.Tests.csproj -c Release --no-build --nologo \
-    --logger "console;verbosity=normal"
+    --logger "console;verbosity=minimal"
