@@ -25,5 +25,14 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 dotnet build Keyfall.sln -c Release --nologo -v quiet
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
 dotnet test tests/Keyfall.Tests/Keyfall.Tests.csproj -c Release --no-build --nologo \
-    --logger "console;verbosity=minimal"
+    --logger "console;verbosity=minimal" | tee "$log" || status=$?
+# One plain closing line, whatever the test runner's own wording.
+summary=$(grep -Eo 'Failed: +[0-9]+, Passed: +[0-9]+, Skipped: +[0-9]+' "$log" | tail -n 1 || true)
+if [[ $summary =~ Failed:\ +([0-9]+),\ Passed:\ +([0-9]+),\ Skipped:\ +([0-9]+) ]]; then
+    echo "tests: ${BASH_REMATCH[2]} passed, ${BASH_REMATCH[1]} failed, ${BASH_REMATCH[3]} skipped"
+fi
+exit "$status"
