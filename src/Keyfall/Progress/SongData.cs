@@ -77,11 +77,20 @@ public sealed class SongData : SingletonBase<SongData>
     /// <summary>The sum of every song's best score.</summary>
     public int GetTotalScore() => listMusic.Sum(music => music.highestScore);
 
-    // Charts are named by song number; a name that is not a number sorts after the numbered ones.
+    // Chart names start with their song number ("12" or "012_Greensleeves"); others sort after the numbered ones.
     private static IEnumerable<string> ListCharts() =>
         Engine.Current.Services.Resources.List(ChartFolder)
-            .OrderBy(name => int.TryParse(Path.GetFileName(name), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : int.MaxValue)
+            .OrderBy(SongNumberOf)
             .ThenBy(name => name, StringComparer.Ordinal);
+
+    private static int SongNumberOf(string chartName)
+    {
+        var fileName = Path.GetFileName(chartName);
+        var digits = fileName.Length - fileName.TrimStart("0123456789".ToCharArray()).Length;
+        return int.TryParse(fileName.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : int.MaxValue;
+    }
 
     private Music MakeMusic(int k, PeriodEvent period)
     {
