@@ -1,0 +1,8 @@
+namespace Keyfall.Services;
+
+/// <summary>Counters kept between analytics events of one session.</summary>
+public sealed class AppEventTempBox
+{
+    /// <summary>The jewel balance before the latest change; −1 once an event has used it.</summary>
+    public int jewelBalanceBeforeEvent = -1;
+}
