@@ -40,10 +40,12 @@ public static class AnimalPainter
             Mirror(pen, 0.62f, -0.82f, 0.14f, look.Fur.Darker(0.1f));
             pen.Oval(0f, -0.5f, 0.9f, 0.42f, look.Mark.Darker(0.25f));
             pen.Oval(0f, -0.48f, 0.82f, 0.36f, look.Mark);
-            var spot = look.Mark.Lighter(0.25f);
-            Mirror(pen, 0.62f, -0.45f, 0.1f, spot);
-            Mirror(pen, 0.34f, -0.68f, 0.1f, spot);
-            pen.Circle(0f, -0.7f, 0.1f, spot);
+            var plate = look.Mark.Lighter(0.25f);
+            Hexagon(pen, -0.56f, -0.5f, 0.13f, plate);
+            Hexagon(pen, 0.56f, -0.5f, 0.13f, plate);
+            Hexagon(pen, -0.3f, -0.7f, 0.12f, plate);
+            Hexagon(pen, 0.3f, -0.7f, 0.12f, plate);
+            pen.Oval(0f, -0.82f, 0.6f, 0.06f, look.Face);
         }
         if (look.Has(Markings.Fin))
         {
@@ -316,6 +318,17 @@ public static class AnimalPainter
             pen.Oval(0.09f, top + 0.07f, 0.05f, 0.13f, -30f, crest);
             pen.Oval(0f, top + 0.1f, 0.055f, 0.15f, 0f, crest);
         }
+    }
+
+    private static void Hexagon(in Pen pen, float x, float y, float radius, Color color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[6];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 3f);
+            corners[i] = new Vector2(x + cos * radius, y + sin * radius);
+        }
+        pen.Polygon(corners, color);
     }
 
     private static void Mirror(in Pen pen, float x, float y, float radius, Color color)

@@ -16,7 +16,7 @@ public sealed class BackgroundSprite(Color bottom, Color top, SkyDetail detail) 
         painter.VerticalGradient(0f, 0.5f, 1f, 0.5f, Color.Lerp(bottom, top, 0.5f), top);
         if ((detail & SkyDetail.Bubbles) != 0)
         {
-            Scatter(painter, BubbleCount, 11, 0.03f, 0.09f, Color.White.WithAlpha(0.18f));
+            Scatter(painter, BubbleCount, 11, 0.025f, 0.07f, Color.White.WithAlpha(0.16f));
         }
         if ((detail & SkyDetail.Stars) != 0)
         {
