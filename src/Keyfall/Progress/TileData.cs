@@ -1,4 +1,5 @@
 using Keyfall.Common;
+using Keyfall.Common.Art;
 using Keyfall.Platform;
 using Keyfall.Platform.Storage;
 
@@ -19,13 +20,13 @@ public sealed class TileData : SingletonBase<TileData>
         Jewel = 2,
     }
 
-    /// <summary>Lobby portraits by skin position (scene data).</summary>
+    /// <summary>Lobby portraits by skin position (the skin's character art).</summary>
     public readonly List<string> listLobbyTileSprite = [];
 
-    /// <summary>Single-tile pictures by skin position (scene data).</summary>
+    /// <summary>Single-tile pictures by skin position (the skin's character art).</summary>
     public readonly List<string> listSingleTileSprite = [];
 
-    /// <summary>Long-tile pictures by skin position (scene data).</summary>
+    /// <summary>Long-tile pictures by skin position (the skin's character art).</summary>
     public readonly List<string> listLongTileSprite = [];
 
     public readonly List<TileSheetCustomData> listTileSheetData = [];
@@ -41,9 +42,18 @@ public sealed class TileData : SingletonBase<TileData>
         for (var i = 0; i < tileDatas.dataArray.Count; i++)
         {
             AddSkin(new TileSheetCustomData(tileDatas.dataArray[i], i + 1), i + 1);
+            AddSkinPictures(i + 1);
         }
         RestoreLocks();
         RestoreAdCounts();
+    }
+
+    private void AddSkinPictures(int skinNumber)
+    {
+        var character = SkinCharacters.Of(skinNumber);
+        listLobbyTileSprite.Add(GameArt.Portrait(character));
+        listSingleTileSprite.Add(GameArt.SingleTile(character));
+        listLongTileSprite.Add(GameArt.LongTile(character));
     }
 
     /// <summary>Makes skin <paramref name="index"/> owned and stores every skin's lock state.</summary>

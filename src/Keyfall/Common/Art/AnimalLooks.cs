@@ -15,7 +15,7 @@ public static class AnimalLooks
         ("cat_black", Look(0x7B6FD0, 0x3A3644, 0x3A3644, 0x3A3644, 0x2A2733, 0xF29BB0, 0xF5D547, EarKind.Pointy, MuzzleKind.Cat, Whiskers | Blush)),
         ("cat_white", Look(0x8CC8F0, 0xFBFBFB, White, 0xFBFBFB, White, Pink, 0x5AB4F0, EarKind.Pointy, MuzzleKind.Cat, Whiskers | Blush)),
         ("cat_orange", Look(0xF7A440, 0xF6A54A, 0xFFF0DC, 0xF6A54A, 0xD9782A, Pink, Ink, EarKind.Pointy, MuzzleKind.Cat, Stripes | Cheeks | Whiskers | Blush)),
-        ("cat_grey", Look(0x9AA7B8, 0xA3A9B4, 0xE8EAEE, 0xA3A9B4, 0x7D8390, Pink, 0x8BD17C, EarKind.Pointy, MuzzleKind.Cat, Stripes | Whiskers | Blush)),
+        ("cat_gray", Look(0x9AA7B8, 0xA3A9B4, 0xE8EAEE, 0xA3A9B4, 0x7D8390, Pink, 0x8BD17C, EarKind.Pointy, MuzzleKind.Cat, Stripes | Whiskers | Blush)),
         ("cat_calico", Look(0xF3B37A, 0xFFF8EE, White, 0x3B3440, 0xF0A050, Pink, Ink, EarKind.Pointy, MuzzleKind.Cat, Patches | Whiskers | Blush)),
         ("dog_shiba", Look(0xE8904A, 0xE89A50, 0xFFF6EA, 0xE89A50, 0xE89A50, Ink, Ink, EarKind.Pointy, MuzzleKind.Dog, Cheeks | Brows | Blush, earSize: 0.8f)),
         ("dog_pug", Look(0xD8B98A, 0xE9D2A8, 0x4A3F3A, 0x4A3F3A, 0x4A3F3A, 0x231E22, Ink, EarKind.Floppy, MuzzleKind.Dog, Blush, headWidth: 0.74f, headHeight: 0.58f, earSize: 0.7f)),
@@ -44,6 +44,14 @@ public static class AnimalLooks
         ("duck", Look(0xF7D64A, 0xFFE066, White, 0xFFE066, 0xFFD23F, 0xFF9E3D, Ink, EarKind.None, MuzzleKind.Bill, Crest | Blush)),
         ("elephant", Look(0x8FB6DC, 0xA7B9CC, White, 0xA7B9CC, 0xA7B9CC, 0xA7B9CC, Ink, EarKind.Flap, MuzzleKind.Trunk, Blush, headWidth: 0.58f, headHeight: 0.55f, earSize: 1.7f)),
         ("raccoon", Look(0x8C98A8, 0x9097A3, 0xF5F5F5, 0x4A4E57, 0x3A3D45, Ink, Ink, EarKind.Pointy, MuzzleKind.Dog, Mask | Brows | Blush, earSize: 0.7f)),
+        ("dog_puppy", Look(0xF2C27A, 0xF3D9AE, 0xFFF6E6, 0xC9955E, 0xC9955E, Ink, Ink, EarKind.Floppy, MuzzleKind.Dog, Blush)),
+        ("cat_siamese", Look(0x8FB8E8, 0xF4E6D0, 0xFFF6EA, 0x5A4236, 0x5A4236, 0x5A4236, 0x5AA8F0, EarKind.Pointy, MuzzleKind.Cat, Mask | Whiskers | Blush)),
+        ("cat_tuxedo", Look(0x9C8FD8, 0x34303C, White, 0x34303C, 0x34303C, Pink, 0x8BD17C, EarKind.Pointy, MuzzleKind.Cat, Blaze | Whiskers | Blush)),
+        ("cat_blue", Look(0x7FA6D6, 0x8C9CB3, 0xC9D3E0, 0x8C9CB3, 0x6F7F96, 0x9C8FA8, 0x7FD18C, EarKind.Pointy, MuzzleKind.Cat, Whiskers | Blush)),
+        ("rabbit_moon", Look(0xF5D547, 0xFFF5D6, White, 0xFFF5D6, 0xF5D547, 0xF38BA6, Ink, EarKind.Long, MuzzleKind.Cat, Cheeks | Blush, headHeight: 0.55f)),
+        ("cat_hanbok", Look(0xE8607A, 0xFFF8EE, White, 0xFFF8EE, 0xE8607A, Pink, Ink, EarKind.Pointy, MuzzleKind.Cat, Cheeks | Whiskers | Blush)),
+        ("hedgehog", Look(0xC9A27A, 0x8A6448, 0xF3DEC4, 0x8A6448, 0x6B4A33, Ink, Ink, EarKind.Round, MuzzleKind.Dog, Mane | Blush, earSize: 0.55f)),
+        ("dolphin", Look(0x5FB8E8, 0x7FB6E0, 0xEAF6FD, 0x7FB6E0, 0x7FB6E0, Ink, Ink, EarKind.None, MuzzleKind.Smile, Fin | Belly | Blush, headWidth: 0.72f, headHeight: 0.56f)),
     ];
 
     private static readonly Dictionary<string, AnimalLook> byId = all.ToDictionary(entry => entry.Id, entry => entry.Look);

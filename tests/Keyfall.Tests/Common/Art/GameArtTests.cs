@@ -53,8 +53,7 @@ public class GameArtTests
     {
         var names = GameArt.All.Select(entry => entry.Key).ToHashSet();
 
-        Assert.Equal(32, AnimalLooks.Ids.Count);
-        Assert.Equal(32, AnimalLooks.Ids.Distinct().Count());
+        Assert.Equal(AnimalLooks.Ids.Count, AnimalLooks.Ids.Distinct().Count());
         foreach (var id in AnimalLooks.Ids)
         {
             Assert.Contains($"tile_{id}_single", names);
@@ -63,6 +62,17 @@ public class GameArtTests
             Assert.NotNull(AnimalLooks.Find(id));
         }
         Assert.Null(AnimalLooks.Find("unicorn"));
+    }
+
+    [Fact]
+    public void EverySkinOfTheShippedTileTableWearsADrawnCharacter()
+    {
+        using var table = System.Text.Json.JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(Keyfall.Platform.Resources.ResourceLoader.DefaultRoot, "TileSheet.json")));
+        var skins = table.RootElement.GetProperty("dataArray").GetArrayLength();
+
+        Assert.Equal(skins, SkinCharacters.Ids.Count);
+        Assert.All(SkinCharacters.Ids, id => Assert.NotNull(AnimalLooks.Find(id)));
     }
 
     [Fact]
