@@ -17,6 +17,7 @@ public sealed partial class MelodyParser
     private List<SourceSound>? hold;
     private SourceLocation holdLocation;
     private double holdRows;
+    private bool holdIsDouble;
     private bool inMusic;
     private bool hasBpm;
     private bool hasPpq;
@@ -107,6 +108,7 @@ public sealed partial class MelodyParser
                 hold = [];
                 holdLocation = token.Location;
                 holdRows = 0;
+                holdIsDouble = false;
                 break;
             case ")":
                 CloseHold(token);
@@ -145,7 +147,7 @@ public sealed partial class MelodyParser
             throw new ChartCompileException(new ChartError(token.Location, "\")\" without an open hold"));
         }
 
-        items.Add(new SourceItem(SourceItemKind.Hold, hold, holdRows, holdLocation));
+        items.Add(new SourceItem(holdIsDouble ? SourceItemKind.Double : SourceItemKind.Hold, hold, holdRows, holdLocation));
         hold = null;
     }
 
@@ -188,11 +190,7 @@ public sealed partial class MelodyParser
             return;
         }
 
-        if (isDouble)
-        {
-            throw new ChartCompileException(new ChartError(token.Location, "a double tile cannot be inside a hold"));
-        }
-
+        holdIsDouble |= isDouble;
         hold.AddRange(sounds);
         holdRows += rows;
     }

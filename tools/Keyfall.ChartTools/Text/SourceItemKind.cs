@@ -6,7 +6,7 @@ public enum SourceItemKind
     /// <summary>A single tile (one lane), possibly long, sounding a chord at its start.</summary>
     Single,
 
-    /// <summary>A double tile: two lanes in one row, the notes dealt between them.</summary>
+    /// <summary>A double tile: two lanes in one row, the notes dealt between them; like a hold when it is long.</summary>
     Double,
 
     /// <summary>A long tile whose notes sound one after another while it is held.</summary>
