@@ -11,7 +11,8 @@ public class MelodyCompileTests
         bpm: 90,130
         ppq: 8,6
         C4 E4+Bb3:2 | C4&E4 | (G4+C3 E3 r C3) *
-        r:2 | [D4]x2 * E4:2 *
+        r:2 | [D4]x2 * E4:2
+        (C4&E4 G3) *
         """;
 
     [Fact]
@@ -21,7 +22,7 @@ public class MelodyCompileTests
 
         Assert.Equal("90,130", ChartJson.Header(chart, "bpm"));
         Assert.Equal("8,6", ChartJson.Header(chart, "PPQ"));
-        Assert.Equal(3.5, ChartJson.Duration(chart));
+        Assert.Equal(4, ChartJson.Duration(chart));
     }
 
     [Fact]
@@ -37,7 +38,8 @@ public class MelodyCompileTests
             "A0@1/1", "G4@1/0.25", "C3@1/0.25", "E3@1.25/0.25", "C3@1.75/0.25", "T-1@1/0",
             "A0@2.5/0.25", "D4@2.5/0.25",
             "A0@2.75/0.25", "D4@2.75/0.25", "T-1@2.75/0",
-            "A0@3/0.5", "E4@3/0.5", "T-1@3/0",
+            "A0@3/0.5", "E4@3/0.5",
+            "D0@3.5/0.5", "C4@3.5/0.25", "E4@3.5/0.25", "G3@3.75/0.25", "T-1@3.5/0",
         ];
         Assert.Equal(expected, ChartJson.Notes(chart));
     }
