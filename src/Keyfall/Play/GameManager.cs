@@ -289,7 +289,7 @@ public sealed partial class GameManager : SingletonBase<GameManager>
 
     /// <summary>The background of a tier for the season in force.</summary>
     public string GetCurrentPeriodEventBGSprite(int index) =>
-        UIManager.Inst.GetCurrentPeriodEvent() == PeriodEvent.Christmas ? arraySpriteBGEventChristmas[index] : arraySpriteBG[index];
+        UIManager.GetCurrentPeriodEvent() == PeriodEvent.Christmas ? arraySpriteBGEventChristmas[index] : arraySpriteBG[index];
 
     /// <summary>Plays the chosen skin's start voice.</summary>
     public void PlayPetSound()
@@ -310,7 +310,7 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         var player = PlayerDataManager.Inst;
         player.TotalPlayCount++;
         player.PlayCountForInterstitialAd++;
-        AppEventTempBox.sessionGamePlayCount++;
+        AppEventManager.m_TempBox.sessionGamePlayCount++;
         AppEventManager.Inst.SendAppEventGameStarted(music?.musicTitle ?? "", music?.index ?? -1);
         AppEventManager.Inst.SendAppEventInitialLaunchFunnel(AppEventManager.InitialLaunchFunnelSteps._98GameStarted, -1, "N/A", -1);
     }

@@ -1,76 +1,135 @@
-using System.Text.Json;
 using Keyfall.Common;
+using Keyfall.Common.Art;
 using Keyfall.Platform;
-using Keyfall.Play.Synthesis;
+using Keyfall.Platform.Storage;
 
 namespace Keyfall.Progress;
 
-/// <summary>The tile-skin catalogue: every skin's voice and the sprite names it is drawn with.</summary>
+/// <summary>
+/// The catalogue of tile skins, built from the tile table when created, with the player's unlocks
+/// and remaining advertisement counts restored by position.
+/// </summary>
 public sealed class TileData : SingletonBase<TileData>
 {
-    private const string SheetName = "TileSheet";
-    private const string VoicePrefix = "zyfo_ingame_start_";
+    /// <summary>How a skin is unlocked; Free means owned.</summary>
+    public enum TileLockType
+    {
+        None = -1,
+        Free = 0,
+        Ad = 1,
+        Jewel = 2,
+    }
 
-    /// <summary>The skin's single tile in play; entry k is skin k + 1.</summary>
+    /// <summary>Lobby portraits by skin position (the skin's character art).</summary>
+    public readonly List<string> listLobbyTileSprite = [];
+
+    /// <summary>Single-tile pictures by skin position (the skin's character art).</summary>
     public readonly List<string> listSingleTileSprite = [];
 
-    /// <summary>The skin's long tile in play; entry k is skin k + 1.</summary>
+    /// <summary>Long-tile pictures by skin position (the skin's character art).</summary>
     public readonly List<string> listLongTileSprite = [];
 
-    /// <summary>The skins in table order.</summary>
     public readonly List<TileSheetCustomData> listTileSheetData = [];
-
-    /// <summary>The skins by number.</summary>
     public readonly Dictionary<int, TileSheetCustomData> dicTileSheetData = [];
+    public TileSheet tileDatas = new();
+    public readonly string KEY_LIST_LOCK = "TileLock";
+    public readonly string KEY_LIST_AD_COUNT = "TileAdCount";
 
     protected internal override void Awake()
     {
         base.Awake();
-        foreach (var (index, voice) in ReadSheet())
+        tileDatas = TileSheet.Load();
+        for (var i = 0; i < tileDatas.dataArray.Count; i++)
         {
-            var data = new TileSheetCustomData { Index = index, Voice = voice };
-            listTileSheetData.Add(data);
-            dicTileSheetData[index] = data;
-            var animal = AnimalOf(voice);
-            listSingleTileSprite.Add($"tile_{animal}_single");
-            listLongTileSprite.Add($"tile_{animal}_long");
+            AddSkin(new TileSheetCustomData(tileDatas.dataArray[i], i + 1), i + 1);
+            AddSkinPictures(i + 1);
+        }
+        RestoreLocks();
+        RestoreAdCounts();
+    }
+
+    private void AddSkinPictures(int skinNumber)
+    {
+        var character = SkinCharacters.Of(skinNumber);
+        listLobbyTileSprite.Add(GameArt.Portrait(character));
+        listSingleTileSprite.Add(GameArt.SingleTile(character));
+        listLongTileSprite.Add(GameArt.LongTile(character));
+    }
+
+    /// <summary>Makes skin <paramref name="index"/> owned and stores every skin's lock state.</summary>
+    public void SetUnlock(int index)
+    {
+        if (Entry(index) is not { } skin)
+        {
+            return;
+        }
+        skin.LockType = TileLockType.Free;
+        Preferences.Secure.SetIntArray(KEY_LIST_LOCK, listTileSheetData.Select(entry => (int)entry.LockType).ToArray());
+    }
+
+    /// <summary>Sets the advertisements still needed for skin <paramref name="index"/> and stores every skin's count.</summary>
+    public void SetUnlockForAdCount(int index, int count)
+    {
+        if (Entry(index) is not { } skin)
+        {
+            return;
+        }
+        skin.AdCount = count;
+        Preferences.Secure.SetIntArray(KEY_LIST_AD_COUNT, listTileSheetData.Select(entry => entry.AdCount).ToArray());
+    }
+
+    /// <summary>The table's advertisement count of skin <paramref name="index"/>.</summary>
+    public int GetSheetAdCount(int index) =>
+        index >= 1 && index <= tileDatas.dataArray.Count ? tileDatas.dataArray[index - 1].Count : 0;
+
+    /// <summary>True when the catalogue has skin <paramref name="index"/> and it is owned.</summary>
+    public bool OwnedTile(int index) =>
+        dicTileSheetData.TryGetValue(index, out var skin) && skin.LockType == TileLockType.Free;
+
+    private void AddSkin(TileSheetCustomData skin, int row)
+    {
+        if (skin.Index != row)
+        {
+            SheetLoader.Report(TileSheet.ResourceName, row, "index", $"{skin.Index} differs from the row position {row}");
+        }
+        listTileSheetData.Add(skin);
+        if (!dicTileSheetData.TryAdd(skin.Index, skin))
+        {
+            SheetLoader.Report(TileSheet.ResourceName, row, "index", $"duplicate index {skin.Index}; the first row keeps the number");
         }
     }
 
-    /// <summary>The animal name of a voice number ("cat", "dog_2"), from its start-voice resource.</summary>
-    public static string AnimalOf(int voice)
+    private void RestoreLocks()
     {
-        var slot = SoundEffectNames.FirstStartVoice + Math.Clamp(voice, 0, SoundEffectNames.StartVoiceCount - 1);
-        return SoundEffectNames.All[slot][VoicePrefix.Length..];
+        var stored = Preferences.Secure.GetIntArray(KEY_LIST_LOCK, -1, listTileSheetData.Count);
+        for (var k = 0; k < Math.Min(stored.Length, listTileSheetData.Count); k++)
+        {
+            if (stored[k] == (int)TileLockType.Free)
+            {
+                listTileSheetData[k].LockType = TileLockType.Free;
+            }
+        }
     }
 
-    private static List<(int Index, int Voice)> ReadSheet()
+    private void RestoreAdCounts()
     {
-        var rows = new List<(int, int)>();
-        var text = Engine.IsRunning ? Engine.Current.Services.Resources.LoadText(SheetName) : null;
-        if (text != null)
+        var stored = Preferences.Secure.GetIntArray(KEY_LIST_AD_COUNT, -1, listTileSheetData.Count);
+        for (var k = 0; k < Math.Min(stored.Length, listTileSheetData.Count); k++)
         {
-            try
+            if (stored[k] != -1)
             {
-                using var document = JsonDocument.Parse(text);
-                foreach (var row in document.RootElement.GetProperty("dataArray").EnumerateArray())
-                {
-                    rows.Add((row.GetProperty("index").GetInt32(), row.GetProperty("voice").GetInt32()));
-                }
-            }
-            catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-            {
-                Log.Warning($"{SheetName} unreadable, default skins used : {error.Message}");
-                rows.Clear();
+                listTileSheetData[k].AdCount = stored[k];
             }
         }
-        if (rows.Count == 0)
+    }
+
+    private TileSheetCustomData? Entry(int index)
+    {
+        if (index >= 1 && index <= listTileSheetData.Count)
         {
-            for (var voice = 0; voice < SoundEffectNames.StartVoiceCount; voice++)
-            {
-                rows.Add((voice + 1, voice));
-            }
+            return listTileSheetData[index - 1];
         }
-        return rows;
+        Log.Warning($"no tile skin {index}");
+        return null;
     }
 }

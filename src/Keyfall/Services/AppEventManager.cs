@@ -3,9 +3,57 @@ using Keyfall.Platform;
 
 namespace Keyfall.Services;
 
-/// <summary>Forms the game's analytics events; each event is written to the debug log.</summary>
+/// <summary>
+/// The analytics front: game code reports facts through its Send… operations. This version only
+/// writes each report to the debug log.
+/// </summary>
 public sealed class AppEventManager : SingletonBase<AppEventManager>
 {
+    /// <summary>The placement of a rewarded advertisement.</summary>
+    public enum AdPlacement
+    {
+        Continue = 0,
+        Song_Unlock = 1,
+        Tile_Unlock = 2,
+        Free_Jewel = 3,
+        Free_Jewel_Lobby = 4,
+        Result_Double_Jewel = 5,
+        Daily_Bonus = 6,
+        Daily_Quest = 7,
+        Kor_Thanks_Giving_Day = 8,
+        ETC = 9,
+    }
+
+    /// <summary>The placement of an interstitial advertisement.</summary>
+    public enum InterstitialADPlcacement
+    {
+        GameResult = 0,
+    }
+
+    /// <summary>The source of a jewel gain.</summary>
+    public enum EarnedBy
+    {
+        Game_Reward,
+        Game_Reward_WatchAD,
+        Reward_AD,
+        Daily_Bonus,
+        Daily_Quest,
+        Daily_Quest_All_Complete,
+        Daily_Quest_All_Complete_By_AD,
+        Jewel_Shop_Touch_Cat,
+        ETC,
+    }
+
+    /// <summary>The use of a jewel spend.</summary>
+    public enum Category
+    {
+        Continue = 0,
+        Unlock_Song = 1,
+        Unlock_Tile = 2,
+        EndlessMode = 3,
+        ETC = 4,
+    }
+
     /// <summary>The steps of the first-launch funnel.</summary>
     public enum InitialLaunchFunnelSteps
     {
@@ -22,9 +70,24 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         _99GameEnded = 10,
     }
 
+    /// <summary>The event session counters.</summary>
+    public static AppEventTempBox m_TempBox = new();
+
+    public void SendAppEventJewelEarned(EarnedBy earnedBy, int howManyJewels) =>
+        Log.Info($"app event JEWEL_EARNED {earnedBy} {howManyJewels}");
+
+    public void SendAppEventJewelConsumed(Category category, int howManyJewels) =>
+        Log.Info($"app event JEWEL_CONSUMED {category} {howManyJewels}");
+
+    public void SendAttributionEventInterstitalADReqeust(InterstitialADPlcacement adPlacement) =>
+        Log.Info($"attribution event INTERSTITIAL_AD_REQUEST {adPlacement}");
+
+    public void SendAttributionEventInterstitalADCompleted(InterstitialADPlcacement adPlacement) =>
+        Log.Info($"attribution event INTERSTITIAL_AD_COMPLETED {adPlacement}");
+
     public void SendAppEventGameStarted(string songTitle, int songNumber) =>
-        Log.Info($"GAME_STARTED {songTitle} {songNumber}");
+        Log.Info($"app event GAME_STARTED {songTitle} {songNumber}");
 
     public void SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps stepIndex, int param, string songTitle, int songNumber) =>
-        Log.Info($"INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
+        Log.Info($"app event INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
 }

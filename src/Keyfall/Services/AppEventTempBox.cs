@@ -1,8 +1,11 @@
 namespace Keyfall.Services;
 
-/// <summary>Counters of the current app session that analytics events report.</summary>
-public static class AppEventTempBox
+/// <summary>Counters kept between analytics events of one session.</summary>
+public sealed class AppEventTempBox
 {
+    /// <summary>The jewel balance before the latest change; −1 once an event has used it.</summary>
+    public int jewelBalanceBeforeEvent = -1;
+
     /// <summary>Runs started in this session of the app.</summary>
-    public static int sessionGamePlayCount;
+    public int sessionGamePlayCount;
 }

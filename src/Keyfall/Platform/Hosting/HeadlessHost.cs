@@ -40,7 +40,7 @@ public sealed class HeadlessHost : IDisposable
             Fonts = new HeadlessFontMetrics(),
             Resources = new ResourceLoader(options.AssetsRoot ?? ResourceLoader.DefaultRoot),
         });
-        Audio.Clock = () => Engine.Time.Time;
+        Audio.Clock = () => Engine.Sound.Time;
     }
 
     public Engine Engine { get; }

@@ -142,6 +142,68 @@ public sealed class DrawContext(SpriteLibrary sprites)
         Flush();
     }
 
+    /// <summary>An ellipse turned by <paramref name="radians"/> counter-clockwise about its centre.</summary>
+    public void FillRotatedEllipse(in Matrix3x2 world, Vector2 center, float radiusX, float radiusY, float radians, Color color)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        var c = Vector2.Transform(center, world);
+        var previous = Vector2.Transform(center + new Vector2(cos * radiusX, sin * radiusX), world);
+        for (var i = 1; i <= EllipseSegments; i++)
+        {
+            var (s, k) = MathF.SinCos(i * MathF.Tau / EllipseSegments);
+            var local = new Vector2(k * radiusX, s * radiusY);
+            var point = Vector2.Transform(center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos), world);
+            AddTriangle(c, previous, point, color);
+            previous = point;
+        }
+        Flush();
+    }
+
+    /// <summary>A band of a ring from <paramref name="startRadians"/> sweeping counter-clockwise.</summary>
+    public void FillArc(in Matrix3x2 world, Vector2 center, float radius, float thickness, float startRadians, float sweepRadians, Color color)
+    {
+        var inner = MathF.Max(0f, radius - thickness / 2f);
+        var outer = radius + thickness / 2f;
+        var segments = Math.Max(1, (int)MathF.Ceiling(EllipseSegments * MathF.Abs(sweepRadians) / MathF.Tau));
+        var (s0, c0) = MathF.SinCos(startRadians);
+        var previousInner = Vector2.Transform(center + new Vector2(c0, s0) * inner, world);
+        var previousOuter = Vector2.Transform(center + new Vector2(c0, s0) * outer, world);
+        for (var i = 1; i <= segments; i++)
+        {
+            var (s, c) = MathF.SinCos(startRadians + sweepRadians * i / segments);
+            var nextInner = Vector2.Transform(center + new Vector2(c, s) * inner, world);
+            var nextOuter = Vector2.Transform(center + new Vector2(c, s) * outer, world);
+            AddTriangle(previousInner, previousOuter, nextOuter, color);
+            AddTriangle(previousInner, nextOuter, nextInner, color);
+            previousInner = nextInner;
+            previousOuter = nextOuter;
+        }
+        Flush();
+    }
+
+    /// <summary>A polygon fanned from the average of its points: convex, or star-shaped around that average.</summary>
+    public void FillPolygon(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+        var sum = Vector2.Zero;
+        foreach (var point in points)
+        {
+            sum += point;
+        }
+        var center = Vector2.Transform(sum / points.Length, world);
+        var previous = Vector2.Transform(points[^1], world);
+        foreach (var point in points)
+        {
+            var next = Vector2.Transform(point, world);
+            AddTriangle(center, previous, next, color);
+            previous = next;
+        }
+        Flush();
+    }
+
     public void FillTriangle(in Matrix3x2 world, Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         AddTriangle(Vector2.Transform(a, world), Vector2.Transform(b, world), Vector2.Transform(c, world), color);

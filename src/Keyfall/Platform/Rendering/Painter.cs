@@ -39,6 +39,29 @@ public readonly ref struct Painter
     public void Circle(float centerX, float centerY, float radius, Color color) =>
         context.FillEllipse(world, MapPoint(centerX, centerY), radius * rect.Height, radius * rect.Height, color * tint);
 
+    /// <summary>An ellipse turned by <paramref name="degrees"/>; both radii are relative to the rectangle's height.</summary>
+    public void RotatedEllipse(float centerX, float centerY, float radiusX, float radiusY, float degrees, Color color) =>
+        context.FillRotatedEllipse(world, MapPoint(centerX, centerY), radiusX * rect.Height, radiusY * rect.Height,
+            degrees * (MathF.PI / 180f), color * tint);
+
+    /// <summary>
+    /// A band of a ring (radius and thickness relative to the height) from <paramref name="startDegrees"/>
+    /// (0 = right) sweeping counter-clockwise.
+    /// </summary>
+    public void Arc(float centerX, float centerY, float radius, float thickness, float startDegrees, float sweepDegrees, Color color) =>
+        context.FillArc(world, MapPoint(centerX, centerY), radius * rect.Height, thickness * rect.Height,
+            startDegrees * (MathF.PI / 180f), sweepDegrees * (MathF.PI / 180f), color * tint);
+
+    /// <summary>A polygon, convex or star-shaped around the average of its points; the points are mapped in place.</summary>
+    public void Polygon(Span<Vector2> points, Color color)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = MapPoint(points[i].X, points[i].Y);
+        }
+        context.FillPolygon(world, points, color * tint);
+    }
+
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
         context.FillTriangle(world, MapPoint(a.X, a.Y), MapPoint(b.X, b.Y), MapPoint(c.X, c.Y), color * tint);
 

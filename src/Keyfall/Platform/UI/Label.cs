@@ -13,6 +13,7 @@ public sealed class Label : Graphic
     public const string DefaultFont = "Default";
     private const float AscentRatio = 0.8f;
     private readonly List<string> lines = [];
+    private readonly List<float> lineWidths = [];
     private string? lastText;
     private string? lastFont;
     private float lastWidth = float.NaN;
@@ -67,7 +68,7 @@ public sealed class Label : Graphic
         };
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = context.Graphics.MeasureText(lines[i], Font, layoutSize);
+            var width = lineWidths[i];
             var x = Alignment switch
             {
                 TextAlign.Left => rect.X,
@@ -98,6 +99,11 @@ public sealed class Label : Graphic
         {
             layoutSize *= 0.92f;
             BreakLines(metrics);
+        }
+        lineWidths.Clear();
+        foreach (var line in lines)
+        {
+            lineWidths.Add(metrics.MeasureText(line, Font, layoutSize));
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Keyfall.Common;
+namespace Keyfall.Shell;
 
 /// <summary>The identifier of every popup; the numbers are fixed.</summary>
 public enum PopupType

@@ -1,0 +1,17 @@
+namespace Keyfall.Services;
+
+/// <summary>
+/// Settings of the build: service addresses and keys. The defaults are offline: with no address a
+/// service is not asked.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The settings in force.</summary>
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>Scheme and host of the IP-geolocation service, e.g. "https://geo.example"; "" for none.</summary>
+    public string IpLocationHost { get; init; } = "";
+
+    /// <summary>The API key of the IP-geolocation service.</summary>
+    public string IpLocationApiKey { get; init; } = "";
+}

@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Builds the solution in Release and runs every test, including the one that starts the
+# real window on a virtual display. Exits non-zero when a test fails.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+if ! command -v dotnet >/dev/null; then
+    echo "test.sh: the .NET 10 SDK is needed (dotnet was not found on PATH)" >&2
+    exit 1
+fi
+
+missing=()
+command -v xvfb-run >/dev/null || missing+=(xvfb)
+command -v xauth >/dev/null || missing+=(xauth)
+[ -f /usr/share/fonts/truetype/noto/NotoSans-Regular.ttf ] || missing+=(fonts-noto-core)
+[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || missing+=(fonts-noto-cjk)
+if [ ${#missing[@]} -gt 0 ]; then
+    if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
+        echo "test.sh: installing ${missing[*]}"
+        apt-get update -qq
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"
+    else
+        echo "test.sh: missing packages; install them with: sudo apt-get install -y ${missing[*]}" >&2
+    fi
+fi
+
+dotnet build Keyfall.sln -c Release --nologo -v quiet
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+dotnet test tests/Keyfall.Tests/Keyfall.Tests.csproj -c Release --no-build --nologo \
+    --logger "console;verbosity=minimal" | tee "$log" || status=$?
+# One plain closing line, whatever the test runner's own wording.
+summary=$(grep -Eo 'Failed: +[0-9]+, Passed: +[0-9]+, Skipped: +[0-9]+' "$log" | tail -n 1 || true)
+if [[ $summary =~ Failed:\ +([0-9]+),\ Passed:\ +([0-9]+),\ Skipped:\ +([0-9]+) ]]; then
+    echo "tests: ${BASH_REMATCH[2]} passed, ${BASH_REMATCH[1]} failed, ${BASH_REMATCH[3]} skipped"
+fi
+exit "$status"
