@@ -34,7 +34,10 @@ public static class KeyfallGame
             return false;
         }
         var parser = SongParser.Inst;
-        parser.ParseTheSong(text, new Music { musicTitle = Path.GetFileNameWithoutExtension(path) });
+        var name = Path.GetFileNameWithoutExtension(path);
+        var music = SongData.Inst.listMusic.Find(song => Path.GetFileNameWithoutExtension(song.musicFile) == name)
+            ?? new Music { musicTitle = name };
+        parser.ParseTheSong(text, music);
         if (parser.dicChord.Count == 0)
         {
             return false;

@@ -305,7 +305,11 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         if (music != null)
         {
             music.playCount++;
-            SongData.Inst.SetPlayCount(music.index, music.playCount);
+            // A chart played from a file outside the catalogue keeps its count in memory only.
+            if (SongData.Inst.dicMusic.ContainsKey(music.index))
+            {
+                SongData.Inst.SetPlayCount(music.index, music.playCount);
+            }
         }
         var player = PlayerDataManager.Inst;
         player.TotalPlayCount++;

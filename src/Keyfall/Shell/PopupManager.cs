@@ -43,7 +43,7 @@ public sealed class PopupManager : SingletonBase<PopupManager>
         Node.Pivot = Vector2.Zero;
         Node.Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
         ParentPopupGroup = Widgets.Create("PopupGroup", Node.Size / 2f, Node.Size, Node);
-        objBlocker = Widgets.Create("Blocker", Node.Size / 2f, Node.Size, ParentPopupGroup);
+        objBlocker = Widgets.Create("Blocker", Vector2.Zero, Node.Size, ParentPopupGroup);
         objBlocker.AddImage(BlockerColor);
         objBlocker.SetActive(false);
         EnsureList();
@@ -68,7 +68,7 @@ public sealed class PopupManager : SingletonBase<PopupManager>
         if (popup != null)
         {
             instance.SetAsLastSibling();
-            instance.Position = ParentPopupGroup.Size / 2f;
+            instance.Position = Vector2.Zero;
             popup.Open(type, actionEvent, actionNegativeEvent, actionCloseEvent);
             listOpenedPopupObject.Add(popup);
             CurrentPopup = popup;
