@@ -1,3 +1,4 @@
+using Keyfall.Common.Art;
 using Keyfall.Platform;
 using Keyfall.Play;
 using Keyfall.Progress;
@@ -11,6 +12,7 @@ public static class KeyfallGame
     public static void Boot(Engine engine, LaunchOptions options)
     {
         engine.TargetFrameRate = 60;
+        GameArt.RegisterAll(engine.Sprites);
         GameScene.Register(engine);
         engine.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         if (options.PlayChart == null || !PlayChart(engine, options))
