@@ -47,7 +47,9 @@ public sealed class ConsentTests
         var request = Assert.Single(server.To(ConsentPath));
         Assert.Equal(new Dictionary<string, string>
         {
-            ["deviceID"] = "headless-device", ["storeMarket"] = "GooglePlay", ["appVersion"] = "1.2.3",
+            ["deviceID"] = "headless-device",
+            ["storeMarket"] = "GooglePlay",
+            ["appVersion"] = "1.2.3",
         }, request.Form);
         Assert.Equal("From the service", consent.TextDesc1.Text);
         Assert.NotEqual("", consent.TextDesc2.Text);

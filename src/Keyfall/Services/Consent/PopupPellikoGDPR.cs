@@ -254,7 +254,7 @@ public sealed class PopupPellikoGDPR : Behaviour
     private void BuildToggle(Node panel, LocalizingStringManager strings)
     {
         var box = Widgets.Create("ToggleAccept", new Vector2(-360f, -220f), new Vector2(110f), panel);
-        box.AddImage(Theme.Card, cornerRadius: 24f);
+        box.AddImage(Theme.AccentSoft, cornerRadius: 24f);
         var check = Widgets.Create("Checkmark", Vector2.Zero, new Vector2(80f), box);
         check.AddImage(Theme.Positive, "icon_check").RaycastTarget = false;
         ToggleAccept = box.AddBehaviour<Toggle>();
