@@ -34,7 +34,7 @@ public static class ItemListMusicTemplate
     private static readonly Vector2 BadgeSize = new(86f, 34f);
 
     /// <summary>The touch hint's own offset from the place the item puts it, so that it lands on the play button.</summary>
-    private static readonly Vector2 TouchHintOffset = new(253f, 1.2f);
+    private static readonly Vector2 TouchHintOffset = new(293f, -24f);
 
     /// <summary>Registers every template of the song item.</summary>
     public static void Register(TemplateLibrary templates)
@@ -69,11 +69,11 @@ public static class ItemListMusicTemplate
         item.LockBadge.SetActive(false);
         item.BtnPlay = CreateButton(root, "BtnPlay", Theme.Accent);
         Icon(item.BtnPlay.Node, "Icon", Vector2.Zero, 64f, "icon_play", Color.White);
-        item.BtnUnlockJewel = CreateButton(root, "BtnUnlockJewel", Theme.Gem);
+        item.BtnUnlockJewel = CreateButton(root, "BtnUnlockJewel", Theme.Secondary);
         Icon(item.BtnUnlockJewel.Node, "Icon", new Vector2(-55f, 0f), 56f, "icon_gem", Color.White);
         item.textPrice = Theme.CreateText(item.BtnUnlockJewel.Node, "TextPrice", new Vector2(28f, 0f),
             new Vector2(110f, 64f), "", Theme.BodySize, Color.White);
-        item.BtnUnlockAd = CreateButton(root, "BtnUnlockAd", Theme.Secondary);
+        item.BtnUnlockAd = CreateButton(root, "BtnUnlockAd", Theme.Positive);
         Icon(item.BtnUnlockAd.Node, "Icon", new Vector2(-55f, 0f), 60f, "icon_ad", Color.White);
         Localized(Theme.CreateText(item.BtnUnlockAd.Node, "TextFree", new Vector2(28f, 0f), new Vector2(110f, 56f),
             "", 34f, Color.White), "COMMON_FREE");
@@ -107,11 +107,11 @@ public static class ItemListMusicTemplate
     private static Node CreateTouchHint()
     {
         var root = new Node(TouchThis);
-        var hint = Widgets.Create("Hint", TouchHintOffset, new Vector2(120f), root);
-        var outer = hint.AddImage(Theme.Ink.WithAlpha(0.25f), cornerRadius: 60f);
+        var hint = Widgets.Create("Hint", TouchHintOffset, new Vector2(84f), root);
+        var outer = hint.AddImage(Color.White.WithAlpha(0.35f), cornerRadius: 42f);
         outer.RaycastTarget = false;
-        var inner = Widgets.Create("Tip", Vector2.Zero, new Vector2(70f), hint).AddImage(Color.White.WithAlpha(0.85f),
-            cornerRadius: 35f);
+        var inner = Widgets.Create("Tip", Vector2.Zero, new Vector2(48f), hint).AddImage(Color.White.WithAlpha(0.9f),
+            cornerRadius: 24f);
         inner.RaycastTarget = false;
         hint.TweenScale(0.75f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         return root;
