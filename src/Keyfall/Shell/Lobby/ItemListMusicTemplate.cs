@@ -145,6 +145,8 @@ public static class ItemListMusicTemplate
         item.gridLayout = item.iconTier.AddBehaviour<GridLayout>();
         item.gridLayout.Columns = 3;
         item.gridLayout.Spacing = new Vector2(4f, 0f);
+        // Laid out by each fill of the item; left disabled so the grid does not recount its cells every frame.
+        item.gridLayout.Enabled = false;
     }
 
     private static Node TierBadge(Node root, string name, float width, Color color)
