@@ -9,8 +9,13 @@ using Keyfall.Services.GameServices;
 namespace Keyfall.Shell;
 
 /// <summary>The lobby's top menu (the rank button and the support mail).</summary>
-public sealed class UITopMenu : Behaviour
+public sealed class UITopMenu : SingletonBase<UITopMenu>
 {
+    /// <summary>Plays the jewel counter's spend effect.</summary>
+    public void ShowDecreaseJewelEffect()
+    {
+    }
+
     public void OnPressButtonRank()
     {
         SoundSFX.Play(SFXIndex.Click);
