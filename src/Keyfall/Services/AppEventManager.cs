@@ -1,5 +1,6 @@
 using Keyfall.Common;
 using Keyfall.Platform;
+using Keyfall.Platform.Storage;
 
 namespace Keyfall.Services;
 
@@ -54,6 +55,16 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         ETC = 4,
     }
 
+    /// <summary>Why the player needed jewels when the shop opened.</summary>
+    public enum NeededJewelsForWhat
+    {
+        Continue = 0,
+        Unlock_Song = 1,
+        Unlock_Tile = 2,
+        EndlessMode = 3,
+        NULL = 4,
+    }
+
     /// <summary>The steps of the first-launch funnel.</summary>
     public enum InitialLaunchFunnelSteps
     {
@@ -73,6 +84,13 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     /// <summary>The event session counters.</summary>
     public static AppEventTempBox m_TempBox = new();
 
+    public readonly string KEY_DID_PLAYER_EVER_WATCH_REWARD_AD = "DidPlayerEverWatchRewardAd";
+
+    public readonly string KEY_PLAYER_TOTAL_REWARD_AD_COUNT = "PlayerTotalRewardAdCount";
+
+    protected internal override void Start() =>
+        m_TempBox.RewardAdCount = Preferences.Secure.GetInt(KEY_PLAYER_TOTAL_REWARD_AD_COUNT, 0);
+
     public void SendAppEventJewelEarned(EarnedBy earnedBy, int howManyJewels) =>
         Log.Info($"app event JEWEL_EARNED {earnedBy} {howManyJewels}");
 
@@ -90,4 +108,24 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
 
     public void SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps stepIndex, int param, string songTitle, int songNumber) =>
         Log.Info($"app event INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
+
+    public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
+
+    public void SendAttributionEventRewardADInitiated(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_INITIATED {adPlacement}");
+
+    public void SendAttributionEventRewardADRequest(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_REQUEST {adPlacement}");
+
+    public void SendAttributionEventRewardADCompleted(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_COMPLETED {adPlacement}");
+
+    public void SendAttributionEventInterstitalADExit(InterstitialADPlcacement adPlacement) =>
+        Log.Info($"attribution event INTERSTITIAL_AD_EXIT {adPlacement}");
+
+    public void SendAppEventAdRewardWatchingCompleted(AdPlacement placement) =>
+        Log.Info($"app event AD_REWARD_WATCHING_COMPLETED {placement}");
+
+    public void SendAppEventAdInterstitialWatchingCompleted() => Log.Info("app event AD_INTERSTITIAL_WATCHING_COMPLETED");
 }

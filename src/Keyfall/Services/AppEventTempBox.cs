@@ -8,4 +8,13 @@ public sealed class AppEventTempBox
 
     /// <summary>Runs started in this session of the app.</summary>
     public int sessionGamePlayCount;
+
+    /// <summary>Interstitials closed in this session.</summary>
+    public int interstitialPlayCount;
+
+    /// <summary>Paid rewarded advertisements, all time.</summary>
+    public int RewardAdCount;
+
+    /// <summary>Why the jewel shop last opened for want of jewels.</summary>
+    public AppEventManager.NeededJewelsForWhat jewelCategory = AppEventManager.NeededJewelsForWhat.NULL;
 }

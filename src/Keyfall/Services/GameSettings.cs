@@ -14,4 +14,7 @@ public sealed class GameSettings
 
     /// <summary>The API key of the IP-geolocation service.</summary>
     public string IpLocationApiKey { get; init; } = "";
+
+    /// <summary>The address the support mail goes to.</summary>
+    public string SupportMail { get; init; } = "support@keyfall.example";
 }
