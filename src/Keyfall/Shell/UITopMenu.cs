@@ -169,7 +169,7 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
         var quest = Icon(root, "ButtonDailyQuest", x += IconStep, rowY, "icon_quest", menu.OnPressButtonDailyQuest);
         menu.objDailyQuestClearAlarm = Widgets.Create("ObjAlarm", new Vector2(IconSize / 2f - 12f, IconSize / 2f - 12f), new Vector2(34f), quest);
         menu.objDailyQuestClearAlarm.AddImage(Theme.Danger, cornerRadius: 17f).RaycastTarget = false;
-        Icon(root, "ButtonShare", x += IconStep, rowY, "icon_share", menu.OnPressButtonShareWithFriends);
+        Icon(root, "ButtonShare", x += IconStep, rowY, "icon_share", menu.OnPressButtonShareWithFriends, Theme.Positive);
         var mail = Widgets.CreateButton("ButtonSupportMail", new Vector2(x + IconStep + 50f, rowY), new Vector2(200f, IconSize),
             Theme.Secondary, "", Theme.SmallSize, Color.White, root);
         mail.Node.Find("Text")!.AddBehaviour<LocalizingText>().StringKey = "LOBBY_SUPPORT_MAIL";
@@ -212,7 +212,7 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
     private static void AddSoundToggle(Node root, UITopMenu menu, Vector2 position)
     {
         var node = Widgets.Create("ToggleSound", position, new Vector2(IconSize), root);
-        node.AddImage(Theme.Card, cornerRadius: IconSize * 0.3f);
+        node.AddImage(Theme.Gem, cornerRadius: IconSize * 0.3f);
         menu.objSoundOff = Widgets.Create("IconOff", Vector2.Zero, new Vector2(IconSize * 0.66f), node);
         menu.objSoundOff.AddImage(Color.White, "icon_speaker_off").RaycastTarget = false;
         var on = Widgets.Create("IconOn", Vector2.Zero, new Vector2(IconSize * 0.66f), node);
@@ -223,9 +223,9 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
         menu.toggleSound = toggle;
     }
 
-    private static Node Icon(Node root, string name, float x, float y, string sprite, Action onClick)
+    private static Node Icon(Node root, string name, float x, float y, string sprite, Action onClick, Color? background = null)
     {
-        var button = Theme.CreateIconButton(root, name, new Vector2(x, y), IconSize, sprite);
+        var button = Theme.CreateIconButton(root, name, new Vector2(x, y), IconSize, sprite, background);
         button.Clicked += onClick;
         return button.Node;
     }
