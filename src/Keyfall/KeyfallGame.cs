@@ -3,6 +3,8 @@ using Keyfall.Platform;
 using Keyfall.Play;
 using Keyfall.Play.Synthesis;
 using Keyfall.Progress;
+using Keyfall.Rewards;
+using Keyfall.Services;
 using Keyfall.Shell;
 
 namespace Keyfall;
@@ -15,8 +17,11 @@ public static class KeyfallGame
         engine.TargetFrameRate = GlobalSetting.FPS;
         GameArt.RegisterAll(engine.Sprites);
         PlaySounds.Register(engine, options.SoundFont, NoteNames.PianoNames);
+        GameSettings.Current = GameSettings.Load(engine.Services.Resources, options.SettingsFile);
         GameScene.Register(engine);
         ShellScreens.Register(engine);
+        RewardsScreens.Register(engine);
+        ServicesScreens.Register(engine);
         var boot = engine.Scenes.Load(BootScene.Name);
         if (options.PlayChart != null && boot.Root.GetBehaviourInChildren<SceneFirstLoad>() is { } firstLoad)
         {

@@ -11,6 +11,7 @@ using Keyfall.Progress;
 using Keyfall.Services;
 using Keyfall.Services.CrossPromotion;
 using Keyfall.Services.GameServices;
+using Keyfall.Services.ServerLog;
 
 namespace Keyfall.Shell;
 
@@ -39,6 +40,7 @@ public static class BootScene
         Manager<IRVManager>(managers);
         Manager<GPGSManager>(managers);
         Manager<KvCrossPromotion>(managers);
+        Manager<GameServerLogManager>(managers);
         Manager<BannerManager>(managers);
         var ui = Manager<UIManager>(managers);
         scene.Add(new Node(nameof(PopupManager))).AddBehaviour<PopupManager>();

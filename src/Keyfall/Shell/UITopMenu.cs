@@ -26,6 +26,9 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
     /// <summary>The template of the chosen-skin button, when the tile collection registers one.</summary>
     public const string TileSelectorTemplate = "UITileSelector";
 
+    /// <summary>The template of the free-jewel timer, when the rewards register one.</summary>
+    public const string FreeJewelTimerTemplate = "UIFreeJewelTimer";
+
     /// <summary>Rewarded advertisements watched before the support mail shows.</summary>
     public const int SupportMailRewardAdCount = 30;
 
@@ -117,7 +120,15 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
     }
 
     /// <summary>Opens a mail to the support address with the device facts in its body.</summary>
-    public void OnPressSupportMail() => Engine.Current.Services.UrlLauncher.Launch(SupportMailUrl());
+    public void OnPressSupportMail()
+    {
+        if (GameSettings.Current.SupportMail.Length == 0)
+        {
+            Log.Warning("support mail: no address configured");
+            return;
+        }
+        Engine.Current.Services.UrlLauncher.Launch(SupportMailUrl());
+    }
 
     /// <summary>The support mail's address: subject escaped, body with already escaped line breaks.</summary>
     public static string SupportMailUrl()
@@ -161,6 +172,10 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
         AddJewelCounter(root, menu);
         AddSkinSlot(root, menu);
         menu.objJewelTimeBonus = Widgets.Create("ObjJewelTimeBonus", new Vector2(140f, 70f), new Vector2(380f, 110f), root);
+        if (Engine.Current.Templates.Contains(FreeJewelTimerTemplate))
+        {
+            Engine.Current.Templates.Instantiate(FreeJewelTimerTemplate, menu.objJewelTimeBonus);
+        }
         const float rowY = -78f;
         var x = -Engine.CanvasWidth / 2f + 40f + IconSize / 2f;
         AddSoundToggle(root, menu, new Vector2(x, rowY));

@@ -73,10 +73,18 @@ public class UITopMenuTests
         using var host = ShellHost.CreateInLobby();
         var device = host.Engine.Services.Device;
         var strings = LocalizingStringManager.Inst;
+        var settings = GameSettings.Current;
+        GameSettings.Current = new GameSettings { SupportMail = "help@keyfall.test" };
+        try
+        {
+            UITopMenu.Inst.OnPressSupportMail();
+        }
+        finally
+        {
+            GameSettings.Current = settings;
+        }
 
-        UITopMenu.Inst.OnPressSupportMail();
-
-        var expected = "mailto:" + GameSettings.Current.SupportMail
+        var expected = "mailto:help@keyfall.test"
             + "?subject=" + strings.GetLangValue("CS_TITLE").Replace(" ", "%20", StringComparison.Ordinal)
             + "&body=" + strings.GetLangValue("CS_DESCRIPTION") + "%0D%0A%0D%0ADevice Model : " + device.DeviceModel
             + "%0D%0ADevice OS : " + device.OperatingSystem + "%0D%0AGame Version : " + GlobalSetting.ConfigData.AppVersion + "%0D%0A";
