@@ -1,30 +1,37 @@
 using Keyfall.Common.Art;
 using Keyfall.Platform;
 using Keyfall.Play;
+using Keyfall.Play.Synthesis;
 using Keyfall.Progress;
+using Keyfall.Rewards;
+using Keyfall.Services;
 using Keyfall.Shell;
 
 namespace Keyfall;
 
-/// <summary>Starts the game on an engine: registers the scenes and loads the first one.</summary>
+/// <summary>Starts the game on an engine: registers the art, sounds, scenes and templates, and loads the boot scene.</summary>
 public static class KeyfallGame
 {
     public static void Boot(Engine engine, LaunchOptions options)
     {
-        engine.TargetFrameRate = 60;
+        engine.TargetFrameRate = GlobalSetting.FPS;
         GameArt.RegisterAll(engine.Sprites);
+        PlaySounds.Register(engine, options.SoundFont, NoteNames.PianoNames);
+        GameSettings.Current = GameSettings.Load(engine.Services.Resources, options.SettingsFile);
         GameScene.Register(engine);
-        engine.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
-        if (options.PlayChart == null || !PlayChart(engine, options))
+        ShellScreens.Register(engine);
+        RewardsScreens.Register(engine);
+        ServicesScreens.Register(engine);
+        var boot = engine.Scenes.Load(BootScene.Name);
+        if (options.PlayChart != null && boot.Root.GetBehaviourInChildren<SceneFirstLoad>() is { } firstLoad)
         {
-            engine.Scenes.Load(EngineDemoScene.Name);
+            firstLoad.LaunchInstead = () => PlayChart(options.PlayChart);
         }
     }
 
-    /// <summary>Parses a chart file and goes to the game scene with its sounds; false when the chart cannot be played.</summary>
-    private static bool PlayChart(Engine engine, LaunchOptions options)
+    /// <summary>Parses a chart file, which changes to the game scene; false when the chart cannot be played.</summary>
+    private static bool PlayChart(string path)
     {
-        var path = options.PlayChart!;
         string text;
         try
         {
@@ -40,11 +47,6 @@ public static class KeyfallGame
         var music = SongData.Inst.listMusic.Find(song => Path.GetFileNameWithoutExtension(song.musicFile) == name)
             ?? new Music { musicTitle = name };
         parser.ParseTheSong(text, music);
-        if (parser.dicChord.Count == 0)
-        {
-            return false;
-        }
-        PlaySounds.Register(engine, options.SoundFont, PlaySounds.NoteNamesOf(parser.dicChord.Values));
-        return true;
+        return parser.dicChord.Count > 0;
     }
 }

@@ -1,42 +1,196 @@
-using System.Collections;
 using Keyfall.Common;
 using Keyfall.Platform;
+using Keyfall.Platform.Storage;
+using static Keyfall.Services.AppEventManager;
 
 namespace Keyfall.Services;
 
 /// <summary>
-/// The advertisement seam. Without an advertisement network an interstitial is always ready and
-/// shows nothing, and a rewarded advertisement pays on the next frame.
+/// The only door to the advertisement network. Features ask for a rewarded video with a placement and
+/// handlers; the network's callbacks, which may come from any thread, only set atomic flags that the
+/// next frame turns into handler calls, bookkeeping and analytics on the main thread.
 /// </summary>
 public sealed class AdNetworkManager : SingletonBase<AdNetworkManager>
 {
-    /// <summary>Whether an interstitial is loaded; tests clear it to act out a network that has none.</summary>
-    internal bool interstitialReady = true;
+    /// <summary>The caller's reward handler of the latest rewarded advertisement.</summary>
+    public Action? eventAdClose;
 
-    /// <summary>True when <see cref="ShowInterstitial"/> may be called now.</summary>
-    public bool IsInterstitialReady() => interstitialReady;
+    /// <summary>The caller's cancel handler of the latest rewarded advertisement.</summary>
+    public Action? eventAdCancel;
 
-    /// <summary>Whether the banner advertisement shows.</summary>
-    public bool IsBannerShown { get; private set; }
+    /// <summary>The placement of the latest rewarded advertisement.</summary>
+    public static AdPlacement currentAdPlacement = AdPlacement.ETC;
 
-    public void ShowBanner() => IsBannerShown = true;
+    // Written by the network's callbacks on any thread, read and cleared on the main thread.
+    private volatile bool readyRewardedVideoClosed;
+    private volatile bool readyRewardedVideoReward;
+    private volatile bool readyInterstitalClosed;
 
-    public void HideBanner() => IsBannerShown = false;
+    private IAdNetwork network = new ImmediateRewardAdNetwork();
 
-    public void ShowInterstitial() => Log.Info("ShowInterstitial");
-
-    public void RequestInterstitial() => Log.Info("RequestInterstitial");
-
-    /// <summary>Shows a rewarded advertisement; <paramref name="closeHandler"/> runs on a later frame when it paid.</summary>
-    public void ShowRewardVideoAd(AppEventManager.AdPlacement placement, Action? closeHandler, Action? cancelHandler)
+    /// <summary>The network behind the seam; setting it initialises it.</summary>
+    public IAdNetwork Network
     {
-        Log.Info($"ShowRewardVideoAd {placement}");
-        StartSequence(PayNextFrame(closeHandler));
+        get => network;
+        set
+        {
+            network = value;
+            InitNetwork();
+        }
     }
 
-    private static IEnumerator PayNextFrame(Action? closeHandler)
+    protected internal override void Awake()
     {
-        yield return null;
-        closeHandler?.Invoke();
+        base.Awake();
+        InitNetwork();
+    }
+
+    protected internal override void Update()
+    {
+        if (readyRewardedVideoClosed)
+        {
+            var rewarded = readyRewardedVideoReward;
+            readyRewardedVideoClosed = false;
+            HandleShowResult(rewarded ? AdNetworkState.Rewarded : AdNetworkState.Closed);
+        }
+        if (readyInterstitalClosed)
+        {
+            readyInterstitalClosed = false;
+            OnInterstitialClosed();
+        }
+    }
+
+    /// <summary>
+    /// Shows a rewarded advertisement and returns at once. On a later frame <paramref name="closeHandler"/> runs
+    /// when it paid, <paramref name="cancelHandler"/> when it was closed early, neither when it failed; a new call
+    /// replaces the handlers of the previous one.
+    /// </summary>
+    public void ShowRewardVideoAd(AdPlacement placement, Action? closeHandler, Action? cancelHandler)
+    {
+        var events = AppEventManager.Inst;
+        events.SendAttributionEventRewardADInitiated(placement);
+        events.SendAttributionEventRewardADRequest(placement);
+        readyRewardedVideoClosed = false;
+        readyRewardedVideoReward = false;
+        Log.Info("ShowFullAVIBanner Loaded");
+        currentAdPlacement = placement;
+        eventAdClose = closeHandler;
+        eventAdCancel = cancelHandler;
+        network.ShowRewardedVideo();
+    }
+
+    /// <summary>True when <see cref="ShowInterstitial"/> may be called now.</summary>
+    public bool IsInterstitialReady() => network.IsInterstitialReady();
+
+    public void ShowInterstitial()
+    {
+        Log.Info("ShowInterstitial");
+        network.ShowInterstitial();
+    }
+
+    public void RequestInterstitial()
+    {
+        Log.Info("RequestInterstitial");
+        network.RequestInterstitial();
+    }
+
+    /// <summary>Whether the banner was last asked to show.</summary>
+    public bool IsBannerShown { get; private set; }
+
+    public void ShowBanner()
+    {
+        IsBannerShown = true;
+        network.ShowBanner();
+    }
+
+    public void HideBanner()
+    {
+        IsBannerShown = false;
+        network.HideBanner();
+    }
+
+    public void InitInterstitial() => network.InitInterstitial(this);
+
+    public void InitRewarded() => network.InitRewarded(this);
+
+    public void InitBanner() => network.InitBanner(this);
+
+    public void RequestRewardBasedVideo() => network.RequestRewardBasedVideo();
+
+    /// <summary>Ends a rewarded advertisement on the main thread.</summary>
+    public void HandleShowResult(AdNetworkState result)
+    {
+        switch (result)
+        {
+            case AdNetworkState.Closed:
+                Log.Info("HandleOnAdClosed event received.");
+                eventAdCancel?.Invoke();
+                break;
+            case AdNetworkState.Failed:
+                Log.Info("The ad failed to be shown.");
+                break;
+            case AdNetworkState.Rewarded:
+                Log.Info("The ad was successfully shown.");
+                eventAdClose?.Invoke();
+                OnRewardPaid();
+                break;
+        }
+    }
+
+    /// <summary>Network callback (any thread): the reward was earned.</summary>
+    public void HandleRewardBasedVideoRewarded() => readyRewardedVideoReward = true;
+
+    /// <summary>Network callback (any thread): the rewarded video closed.</summary>
+    public void HandleRewardBasedVideoClosed() => readyRewardedVideoClosed = true;
+
+    /// <summary>Network callback (any thread): an interstitial closed.</summary>
+    public void HandleInterstitialClosed(object? sender, EventArgs args)
+    {
+        readyInterstitalClosed = true;
+        Log.Info("HandleAdClosed event received");
+    }
+
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLoaded event received");
+
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoOpened event received");
+
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoStarted event received");
+
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
+        Log.Info("HandleRewardBasedVideoLeftApplication event received");
+
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
+
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeavingApplication event received");
+
+    private void InitNetwork()
+    {
+        InitRewarded();
+        InitInterstitial();
+        InitBanner();
+    }
+
+    private static void OnRewardPaid()
+    {
+        var events = AppEventManager.Inst;
+        m_TempBox.RewardAdCount++;
+        Preferences.Secure.SetInt(events.KEY_PLAYER_TOTAL_REWARD_AD_COUNT, m_TempBox.RewardAdCount);
+        events.SendAppEventAdRewardWatchingCompleted(currentAdPlacement);
+        events.SendAttributionEventRewardADCompleted(currentAdPlacement);
+        if (!Preferences.Secure.GetBool(events.KEY_DID_PLAYER_EVER_WATCH_REWARD_AD))
+        {
+            Preferences.Secure.SetBool(events.KEY_DID_PLAYER_EVER_WATCH_REWARD_AD, true);
+        }
+    }
+
+    private static void OnInterstitialClosed()
+    {
+        var events = AppEventManager.Inst;
+        m_TempBox.interstitialPlayCount++;
+        events.SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps._97InterstitialPlayed, m_TempBox.interstitialPlayCount, "N/A", -1);
+        events.SendAppEventAdInterstitialWatchingCompleted();
+        events.SendAttributionEventInterstitalADExit(InterstitialADPlcacement.GameResult);
     }
 }

@@ -1,5 +1,6 @@
 using Keyfall.Common;
 using Keyfall.Platform;
+using Keyfall.Platform.Storage;
 
 namespace Keyfall.Services;
 
@@ -92,6 +93,12 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     public static AppEventTempBox m_TempBox = new();
 
     public readonly string KEY_UNLOCKED_SONGS_COUNT = "UnlockedSongsCount";
+    public readonly string KEY_DID_PLAYER_EVER_WATCH_REWARD_AD = "DidPlayerEverWatchRewardAd";
+
+    public readonly string KEY_PLAYER_TOTAL_REWARD_AD_COUNT = "PlayerTotalRewardAdCount";
+
+    protected internal override void Start() =>
+        m_TempBox.RewardAdCount = Preferences.Secure.GetInt(KEY_PLAYER_TOTAL_REWARD_AD_COUNT, 0);
 
     public void SendAppEventJewelEarned(EarnedBy earnedBy, int howManyJewels) =>
         Log.Info($"app event JEWEL_EARNED {earnedBy} {howManyJewels}");
@@ -116,6 +123,23 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
 
     public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
         Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
+
+    public void SendAttributionEventRewardADInitiated(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_INITIATED {adPlacement}");
+
+    public void SendAttributionEventRewardADRequest(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_REQUEST {adPlacement}");
+
+    public void SendAttributionEventRewardADCompleted(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_COMPLETED {adPlacement}");
+
+    public void SendAttributionEventInterstitalADExit(InterstitialADPlcacement adPlacement) =>
+        Log.Info($"attribution event INTERSTITIAL_AD_EXIT {adPlacement}");
+
+    public void SendAppEventAdRewardWatchingCompleted(AdPlacement placement) =>
+        Log.Info($"app event AD_REWARD_WATCHING_COMPLETED {placement}");
+
+    public void SendAppEventAdInterstitialWatchingCompleted() => Log.Info("app event AD_INTERSTITIAL_WATCHING_COMPLETED");
 
     public void SendAppEventAdRewardConversionRate(AdPlacement placement, AdRewardReachedStep step) =>
         Log.Info($"app event AD_REWARD_CONVERSION_RATE {placement} {step}");

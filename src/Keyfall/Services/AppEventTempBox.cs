@@ -12,6 +12,12 @@ public sealed class AppEventTempBox
     /// <summary>Songs unlocked by the player, all time; stored under "UnlockedSongsCount".</summary>
     public int UnlockedSongsCount;
 
-    /// <summary>Why jewels were needed when a spend found the balance short.</summary>
+    /// <summary>Interstitials closed in this session.</summary>
+    public int interstitialPlayCount;
+
+    /// <summary>Paid rewarded advertisements, all time.</summary>
+    public int RewardAdCount;
+
+    /// <summary>Why the jewel shop last opened for want of jewels.</summary>
     public AppEventManager.NeededJewelsForWhat jewelCategory = AppEventManager.NeededJewelsForWhat.NULL;
 }

@@ -18,6 +18,7 @@ internal static class PlayHost
     {
         var host = new HeadlessHost();
         GameScene.Register(host.Engine);
+        ShellScreens.Register(host.Engine);
         foreach (var name in SoundEffectNames.All.Concat(NoteNames.PianoNames))
         {
             host.Engine.Sound.Register(new AudioClip(name, new short[8], 8000));

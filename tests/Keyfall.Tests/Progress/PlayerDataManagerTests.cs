@@ -123,14 +123,14 @@ public sealed class PlayerDataManagerTests
         Preferences.Secure.SetInt("FirstPlay", 0);
         Preferences.Secure.SetString("CountryCode", "KR");
         var player = game.StartPlayerData();
-        AdNetworkManager.Inst.interstitialReady = false;
+        ((ImmediateRewardAdNetwork)AdNetworkManager.Inst.Network).InterstitialReady = false;
 
         player.PlayCountForInterstitialAd = 2;
         player.CheckInterstitalAD();
         Assert.True(player.forceInterstitial);
         Assert.True(Log.Contains("can't be ready."));
 
-        AdNetworkManager.Inst.interstitialReady = true;
+        ((ImmediateRewardAdNetwork)AdNetworkManager.Inst.Network).InterstitialReady = true;
         player.CheckInterstitalAD();
 
         Assert.False(player.forceInterstitial);

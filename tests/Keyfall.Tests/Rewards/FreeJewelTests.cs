@@ -118,7 +118,7 @@ public class FreeJewelTests
     public void ShopOfferWithoutNetworkOpensNoAdvertisement()
     {
         using var game = new RewardsGame(Noon);
-        Keyfall.Services.IRVManager.Inst.CurrentNetStatus = 0;
+        Keyfall.Services.IRVManager.Inst.Checker = new Keyfall.Services.FixedReachability(Keyfall.Services.ReachabilityStatus.Offline);
         var shop = game.Open<UIPopupJewelShopFree>(PopupType.PopupJewelShopFree);
         var before = RewardsGame.Jewels;
         game.Tap(shop.itemAd.ButtonBuy.Node);

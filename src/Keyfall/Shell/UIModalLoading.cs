@@ -1,0 +1,104 @@
+using System.Numerics;
+using Keyfall.Common;
+using Keyfall.Platform;
+using Keyfall.Platform.Graphics;
+using Keyfall.Platform.Nodes;
+using Keyfall.Platform.Tweens;
+using Keyfall.Platform.UI;
+
+namespace Keyfall.Shell;
+
+/// <summary>The modal overlay that blocks the screen while something is busy; faded in and out on demand.</summary>
+public sealed class UIModalLoading : Behaviour
+{
+    /// <summary>Where a fade stands.</summary>
+    public enum FadeState
+    {
+        None = 0,
+        FadeIn = 1,
+        FadeOut = 2,
+    }
+
+    /// <summary>Draws above the popups and beneath the scene-change cover.</summary>
+    public const int LayerSortOrder = 200;
+
+    public float FadeInTimes = 0.4f;
+    public float FadeOutTimes = 0.4f;
+    public FadeState CurFadeState = FadeState.None;
+    public float fadeDeltaTime;
+    public Action? OnCompleteFadeIn;
+    public Action? OnCompleteFadeOut;
+
+    /// <summary>The group whose alpha fades.</summary>
+    public CanvasGroup? PanelObject;
+
+    /// <summary>Starts showing the overlay.</summary>
+    public void FadeIn(Action? onEventFadeInEnd)
+    {
+        fadeDeltaTime = 0f;
+        SetAlpha(0f);
+        CurFadeState = FadeState.FadeIn;
+        OnCompleteFadeIn = onEventFadeInEnd;
+        Node.SetActive(true);
+    }
+
+    /// <summary>Starts hiding the overlay.</summary>
+    public void FadeOut(Action? onEventFadeOutEnd)
+    {
+        fadeDeltaTime = 0f;
+        SetAlpha(1f);
+        CurFadeState = FadeState.FadeOut;
+        OnCompleteFadeOut = onEventFadeOutEnd;
+    }
+
+    protected internal override void Update()
+    {
+        if (CurFadeState == FadeState.FadeIn)
+        {
+            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeInTimes);
+            var alpha = Fade.Progress(fadeDeltaTime, FadeInTimes);
+            SetAlpha(alpha);
+            if (alpha == 1f)
+            {
+                CurFadeState = FadeState.None;
+                OnCompleteFadeIn?.Invoke();
+            }
+        }
+        else if (CurFadeState == FadeState.FadeOut)
+        {
+            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeOutTimes);
+            var alpha = 1f - Fade.Progress(fadeDeltaTime, FadeOutTimes);
+            SetAlpha(alpha);
+            if (alpha == 0f)
+            {
+                Node.SetActive(false);
+                CurFadeState = FadeState.None;
+                OnCompleteFadeOut?.Invoke();
+            }
+        }
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (PanelObject != null)
+        {
+            PanelObject.Alpha = alpha;
+        }
+    }
+
+    /// <summary>The overlay: a dimming blocker with a turning gem.</summary>
+    public static Node CreateTemplate()
+    {
+        var size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        var root = new Node(nameof(UIModalLoading)) { Pivot = Vector2.Zero, Size = size, SortOrder = LayerSortOrder };
+        var modal = root.AddBehaviour<UIModalLoading>();
+        var panel = Widgets.Create("PanelObject", size / 2f, size, root);
+        panel.AddImage(Theme.Blocker);
+        modal.PanelObject = panel.AddBehaviour<CanvasGroup>();
+        var spinner = Widgets.Create("Spinner", Vector2.Zero, new Vector2(200f), panel);
+        spinner.AddImage(Color.White, "icon_gem").RaycastTarget = false;
+        spinner.TweenRotation(-360f, 1.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        root.SetActive(false);
+        return root;
+    }
+}
