@@ -19,6 +19,10 @@ public static class KeyfallGame
         {
             engine.Scenes.Load(EngineDemoScene.Name);
         }
+        if (options.Autoplay)
+        {
+            AutoPlayer.AttachForWatching(engine);
+        }
     }
 
     /// <summary>Parses a chart file and goes to the game scene with its sounds; false when the chart cannot be played.</summary>
