@@ -51,8 +51,10 @@ public sealed class UIPopupTutorial : Popup
         var panel = Widgets.Create("Panel", Vector2.Zero, PanelSize, root);
         panel.AddImage(PanelColor, cornerRadius: 48f);
         root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
-        CreatePicture(panel, "bg1", "POPUP_TUTORIAL_DESC_1", 1, PanelColor);
-        popup.bg2 = CreatePicture(panel, "bg2", "POPUP_TUTORIAL_DESC_2", 3, PanelColor);
+        CreatePicture(panel, "bg1", 1, PanelColor).StringKey = "POPUP_TUTORIAL_DESC_1";
+        var second = CreatePicture(panel, "bg2", 3, PanelColor);
+        second.StringKey = "POPUP_TUTORIAL_DESC_2";
+        popup.bg2 = second.Node.Parent;
         var close = Widgets.CreateButton("ButtonClose", new Vector2(0f, -PanelSize.Y / 2f + 110f), new Vector2(360f, 120f),
             PlayArt.Accent, "", 60f, Color.White, panel);
         close.Node.GetBehaviourInChildren<Label>()!.Node.AddBehaviour<LocalizingText>().StringKey = "COMMON_OK";
@@ -60,7 +62,8 @@ public sealed class UIPopupTutorial : Popup
         return root;
     }
 
-    private static Node CreatePicture(Node panel, string name, string captionKey, int tileRows, Color background)
+    /// <summary>A picture of the lanes with a tile of <paramref name="tileRows"/> rows; returns its caption.</summary>
+    private static LocalizingText CreatePicture(Node panel, string name, int tileRows, Color background)
     {
         var picture = Widgets.Create(name, new Vector2(0f, 60f), new Vector2(PanelSize.X - 80f, PanelSize.Y - 280f), panel);
         picture.AddImage(background).RaycastTarget = false;
@@ -77,7 +80,6 @@ public sealed class UIPopupTutorial : Popup
         var label = text.AddLabel("", 56f, PlayArt.Ink);
         label.BestFit = true;
         label.WordWrap = true;
-        text.AddBehaviour<LocalizingText>().StringKey = captionKey;
-        return picture;
+        return text.AddBehaviour<LocalizingText>();
     }
 }
