@@ -54,6 +54,16 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         ETC = 4,
     }
 
+    /// <summary>What jewels were needed for when the balance was short.</summary>
+    public enum NeededJewelsForWhat
+    {
+        Continue = 0,
+        Unlock_Song = 1,
+        Unlock_Tile = 2,
+        EndlessMode = 3,
+        NULL = 4,
+    }
+
     /// <summary>The steps of the first-launch funnel.</summary>
     public enum InitialLaunchFunnelSteps
     {
@@ -70,8 +80,18 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         _99GameEnded = 10,
     }
 
+    /// <summary>How far an advertisement offer got while its popup was open.</summary>
+    public enum AdRewardReachedStep
+    {
+        Popup_Opened = 0,
+        Clicked_ADWatching_Button = 1,
+        Completed = 2,
+    }
+
     /// <summary>The event session counters.</summary>
     public static AppEventTempBox m_TempBox = new();
+
+    public readonly string KEY_UNLOCKED_SONGS_COUNT = "UnlockedSongsCount";
 
     public void SendAppEventJewelEarned(EarnedBy earnedBy, int howManyJewels) =>
         Log.Info($"app event JEWEL_EARNED {earnedBy} {howManyJewels}");
@@ -88,6 +108,15 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     public void SendAppEventGameStarted(string songTitle, int songNumber) =>
         Log.Info($"app event GAME_STARTED {songTitle} {songNumber}");
 
+    public void SendAppEventSongUnlocked(string costType, int costInJewel, string songTitle, int songNumber, string where) =>
+        Log.Info($"app event SONG_UNLOCKED {costType} {costInJewel} {songTitle} {songNumber} {where}");
+
     public void SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps stepIndex, int param, string songTitle, int songNumber) =>
         Log.Info($"app event INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
+
+    public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
+
+    public void SendAppEventAdRewardConversionRate(AdPlacement placement, AdRewardReachedStep step) =>
+        Log.Info($"app event AD_REWARD_CONVERSION_RATE {placement} {step}");
 }

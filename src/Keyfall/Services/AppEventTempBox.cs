@@ -8,4 +8,10 @@ public sealed class AppEventTempBox
 
     /// <summary>Runs started in this session of the app.</summary>
     public int sessionGamePlayCount;
+
+    /// <summary>Songs unlocked by the player, all time; stored under "UnlockedSongsCount".</summary>
+    public int UnlockedSongsCount;
+
+    /// <summary>Why jewels were needed when a spend found the balance short.</summary>
+    public AppEventManager.NeededJewelsForWhat jewelCategory = AppEventManager.NeededJewelsForWhat.NULL;
 }
