@@ -25,6 +25,8 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 dotnet build Keyfall.sln -c Release --nologo -v quiet
+# Every shipped chart must pass the chart validator (the game's own reader) before the tests run.
+dotnet tools/Keyfall.ChartTools/bin/Release/net10.0/Keyfall.ChartTools.dll validate assets/Songs
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

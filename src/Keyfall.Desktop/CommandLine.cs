@@ -11,6 +11,7 @@ public sealed class CommandLine
           --help               show this help and exit
           --lang CODE          play in this language instead of the system's (e.g. ko, en, ja, zh-Hans, th)
           --play CHART         start a run of this chart file at once
+          --autoplay           the game plays runs by itself (starts them, touches every tile, holds long tiles)
           --soundfont FILE     synthesise piano notes with this SoundFont (.sf2)
           --data DIR           keep the player's data in DIR instead of the user data folder
           --settings FILE      read build settings (server addresses, links) from FILE
@@ -21,6 +22,7 @@ public sealed class CommandLine
     private const int DefaultScreenshotFrames = 30;
 
     public bool Help { get; private init; }
+    public bool Autoplay { get; private init; }
     public string? Language { get; private init; }
     public string? PlayChart { get; private init; }
     public string? SoundFont { get; private init; }
@@ -37,12 +39,18 @@ public sealed class CommandLine
     {
         var values = new Dictionary<string, string>();
         var help = false;
+        var autoplay = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
             if (flag is "--help" or "-h")
             {
                 help = true;
+                continue;
+            }
+            if (flag == "--autoplay")
+            {
+                autoplay = true;
                 continue;
             }
             if (!ValueFlags.Contains(flag))
@@ -64,6 +72,7 @@ public sealed class CommandLine
         return new CommandLine
         {
             Help = help,
+            Autoplay = autoplay,
             Language = values.GetValueOrDefault("--lang"),
             PlayChart = values.GetValueOrDefault("--play"),
             SoundFont = values.GetValueOrDefault("--soundfont"),

@@ -60,6 +60,7 @@ public static class Program
         {
             Language = commandLine.Language,
             PlayChart = commandLine.PlayChart,
+            Autoplay = commandLine.Autoplay,
             SoundFont = commandLine.SoundFont,
             SettingsFile = commandLine.SettingsFile,
         });

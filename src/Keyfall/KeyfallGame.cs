@@ -27,6 +27,10 @@ public static class KeyfallGame
         {
             firstLoad.LaunchInstead = () => PlayChart(options.PlayChart);
         }
+        if (options.Autoplay)
+        {
+            AutoPlayer.AttachForWatching(engine);
+        }
     }
 
     /// <summary>Parses a chart file, which changes to the game scene; false when the chart cannot be played.</summary>

@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     /// <summary>A SoundFont (.sf2) to render the piano from.</summary>
     public string? SoundFont { get; init; }
 
+    /// <summary>The game plays runs by itself, touching every target as it comes down.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The settings file of hosts, keys and links.</summary>
     public string? SettingsFile { get; init; }
 }

@@ -1,5 +1,6 @@
 using Keyfall.ChartTools.Charts;
 using Keyfall.ChartTools.Midi;
+using Keyfall.ChartTools.Validation;
 
 namespace Keyfall.ChartTools;
 
@@ -11,6 +12,7 @@ public static class Program
           compile <song.melody> <out.json>
           compile-all <srcdir> <outdir>
           midi <file.mid> <out.json> [--melody-track N] [--rows-per-beat N] [--bpm BASE,RUSH] [--ppq BASE,RUSH]
+          validate [chart.json | folder ...]   (default: assets/Songs of this repository)
         """;
 
     /// <summary>Runs one command; 0 on success, 1 when a song fails, 2 on bad usage.</summary>
@@ -23,6 +25,7 @@ public static class Program
                 ["compile", string source, string output] => CompileOne(source, output) ? 0 : 1,
                 ["compile-all", string sourceDir, string outputDir] => CompileAll(sourceDir, outputDir),
                 ["midi", string source, string output, .. string[] flags] => CompileMidi(source, output, ParseMidiOptions(flags)),
+                ["validate", .. string[] paths] => Validate(paths),
                 _ => Fail(Usage),
             };
         }
@@ -68,6 +71,39 @@ public static class Program
             Console.Error.WriteLine(error.Message);
             return 1;
         }
+    }
+
+    private static int Validate(string[] paths)
+    {
+        if (paths.Length == 0)
+        {
+            var root = FindRepositoryRoot(Directory.GetCurrentDirectory())
+                ?? throw new ArgumentException("no chart named and no Keyfall.sln above the current folder");
+            paths = [Path.Combine(root, "assets", "Songs")];
+        }
+        var results = ChartValidator.ValidateFiles(ChartValidator.ExpandPaths(paths));
+        foreach (var (path, problems) in results)
+        {
+            foreach (var problem in problems)
+            {
+                Console.Error.WriteLine($"{path}: {problem}");
+            }
+        }
+        var failed = results.Count(result => result.Problems.Count > 0);
+        Console.WriteLine($"{results.Count - failed} of {results.Count} charts valid");
+        return failed == 0 && results.Count > 0 ? 0 : 1;
+    }
+
+    private static string? FindRepositoryRoot(string start)
+    {
+        for (var folder = new DirectoryInfo(start); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Keyfall.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+        return null;
     }
 
     private static void Write(ChartSong song, string output)

@@ -5,6 +5,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Scenes;
 using Keyfall.Platform.UI;
+using Keyfall.Progress;
 using Keyfall.Shell;
 
 namespace Keyfall.Play;
@@ -57,7 +58,8 @@ public static class GameScene
         AddTopDisplay(canvas, game);
         game.PosStartButton = Widgets.Create("PosStartButton", ResumePosition, Vector2.Zero, canvas);
         game.objButtonStartCancel = Widgets.CreateButton("ButtonStartCancel", CancelPosition, CancelSize,
-            PlayArt.Ink.WithAlpha(0.75f), "BACK", 52f, Color.White, canvas);
+            PlayArt.Ink.WithAlpha(0.75f), "", 52f, Color.White, canvas);
+        game.objButtonStartCancel.Node.Find("Text")!.AddBehaviour<LocalizingText>().StringKey = "COMMON_CANCEL";
         game.objButtonStartCancel.Clicked += game.OnPressButtonStartCancel;
         scene.Add(new Node("SceneGame")).AddBehaviour<SceneGame>();
     }

@@ -27,7 +27,7 @@ public static class PlayArt
     public static readonly Color TileDark = Color.FromRgb(0x1F2233);
     public static readonly Color HitColor = Color.FromRgb(0x8FB8FF, 0.35f);
     public static readonly Color LaneLine = Color.FromRgb(0xFFFFFF, 0.35f);
-    public static readonly Color HoldGlow = Color.FromRgb(0x7FE7FF, 0.75f);
+    public static readonly Color HoldGlow = Color.FromRgb(0x7FE7FF, 0.55f);
     public static readonly Color SoundSpot = Color.FromRgb(0xE8F6FF);
     public static readonly Color LongLine = Color.FromRgb(0xBFD9FF, 0.8f);
     public static readonly Color Ink = Color.FromRgb(0x2A2440);

@@ -4,6 +4,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Tweens;
 using Keyfall.Platform.UI;
+using Keyfall.Progress;
 
 namespace Keyfall.Play;
 
@@ -43,8 +44,10 @@ public static class PlayTemplates
         {
             tileRow.tiles.Add(CreateTile(row, lane));
         }
-        tileRow.buttonStartNormal = CreateStartButton(row, "ButtonStartNormal", -StartButtonX, "NORMAL", PlayArt.Accent);
-        tileRow.buttonStartEndless = CreateStartButton(row, "ButtonStartEndless", StartButtonX, "ENDLESS", Color.FromRgb(0x6C5CE7));
+        tileRow.buttonStartNormal = CreateStartButton(row, "ButtonStartNormal", -StartButtonX, PlayArt.Accent);
+        tileRow.buttonStartNormal.Node.Find("TextMode")!.AddBehaviour<LocalizingText>().StringKey = "GAME_BUTTON_MODE_NORMAL";
+        tileRow.buttonStartEndless = CreateStartButton(row, "ButtonStartEndless", StartButtonX, Color.FromRgb(0x6C5CE7));
+        tileRow.buttonStartEndless.Node.Find("TextMode")!.AddBehaviour<LocalizingText>().StringKey = "GAME_BUTTON_ENDLESS";
         return row;
     }
 
@@ -73,13 +76,15 @@ public static class PlayTemplates
         return tile;
     }
 
-    private static Button CreateStartButton(Node row, string name, float x, string mode, Color color)
+    private static Button CreateStartButton(Node row, string name, float x, Color color)
     {
-        var button = Widgets.CreateButton(name, new Vector2(x, RowHeight * 0.5f), StartButtonSize, color, "START", 72f, Color.White, row);
-        button.Node.Find("Text")!.Position = new Vector2(0f, 30f);
-        button.Node.Find("Text")!.Size = new Vector2(StartButtonSize.X - 40f, 90f);
+        var button = Widgets.CreateButton(name, new Vector2(x, RowHeight * 0.5f), StartButtonSize, color, "", 72f, Color.White, row);
+        var text = button.Node.Find("Text")!;
+        text.Position = new Vector2(0f, 30f);
+        text.Size = new Vector2(StartButtonSize.X - 40f, 90f);
+        text.AddBehaviour<LocalizingText>().StringKey = "GAME_BUTTON_START";
         var caption = Widgets.Create("TextMode", new Vector2(0f, -55f), new Vector2(StartButtonSize.X - 40f, 60f), button.Node);
-        caption.AddLabel(mode, 44f, Color.White.WithAlpha(0.85f));
+        caption.AddLabel("", 44f, Color.White.WithAlpha(0.85f)).BestFit = true;
         button.Node.SetActive(false);
         return button;
     }

@@ -108,7 +108,10 @@ public sealed class Tile : Behaviour, ITouchDownHandler, ITouchUpHandler
         }
         tileImage.Sprite = PlayArt.LongTileSprite(tileIndex);
         objGradation.SetActive(true);
-        objGradation.Children[0].Size = new Vector2(width, height * size);
+        var body = objGradation.Children[0];
+        body.Size = new Vector2(width, height * size);
+        // A skin's long-tile picture has its own body; the shaded body only dresses the plain tile.
+        body.GetBehaviour<Image>()!.Enabled = tileImage.Sprite == PlayArt.FallbackLong;
         var line = objGradation.Children[1];
         line.Size = new Vector2(LineWidth, height * size - LineShorterBy);
         PlaceSoundSpots(line, size);

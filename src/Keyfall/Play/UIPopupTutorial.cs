@@ -7,6 +7,7 @@ using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Sequences;
 using Keyfall.Platform.Storage;
 using Keyfall.Platform.UI;
+using Keyfall.Progress;
 using Keyfall.Shell;
 
 namespace Keyfall.Play;
@@ -50,15 +51,19 @@ public sealed class UIPopupTutorial : Popup
         var panel = Widgets.Create("Panel", Vector2.Zero, PanelSize, root);
         panel.AddImage(PanelColor, cornerRadius: 48f);
         root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
-        CreatePicture(panel, "bg1", "Tap the dark tiles", 1, PanelColor);
-        popup.bg2 = CreatePicture(panel, "bg2", "Hold the long tiles", 3, PanelColor);
+        CreatePicture(panel, "bg1", 1, PanelColor).StringKey = "POPUP_TUTORIAL_DESC_1";
+        var second = CreatePicture(panel, "bg2", 3, PanelColor);
+        second.StringKey = "POPUP_TUTORIAL_DESC_2";
+        popup.bg2 = second.Node.Parent;
         var close = Widgets.CreateButton("ButtonClose", new Vector2(0f, -PanelSize.Y / 2f + 110f), new Vector2(360f, 120f),
-            PlayArt.Accent, "OK", 60f, Color.White, panel);
+            PlayArt.Accent, "", 60f, Color.White, panel);
+        close.Node.GetBehaviourInChildren<Label>()!.Node.AddBehaviour<LocalizingText>().StringKey = "COMMON_OK";
         close.Clicked += popup.OnEventClose;
         return root;
     }
 
-    private static Node CreatePicture(Node panel, string name, string caption, int tileRows, Color background)
+    /// <summary>A picture of the lanes with a tile of <paramref name="tileRows"/> rows; returns its caption.</summary>
+    private static LocalizingText CreatePicture(Node panel, string name, int tileRows, Color background)
     {
         var picture = Widgets.Create(name, new Vector2(0f, 60f), new Vector2(PanelSize.X - 80f, PanelSize.Y - 280f), panel);
         picture.AddImage(background).RaycastTarget = false;
@@ -71,8 +76,10 @@ public sealed class UIPopupTutorial : Popup
         var tile = Widgets.Create("Tile", new Vector2(-0.5f * lane + lane / 2f, 60f - 280f + 80f * tileRows),
             new Vector2(lane - 12f, 160f * tileRows), picture);
         tile.AddImage(Color.White, tileRows > 1 ? PlayArt.FallbackLong : PlayArt.FallbackSingle).RaycastTarget = false;
-        var text = Widgets.Create("Text", new Vector2(0f, -300f), new Vector2(PanelSize.X - 120f, 90f), picture);
-        text.AddLabel(caption, 56f, PlayArt.Ink).BestFit = true;
-        return picture;
+        var text = Widgets.Create("Text", new Vector2(0f, -295f), new Vector2(PanelSize.X - 120f, 140f), picture);
+        var label = text.AddLabel("", 56f, PlayArt.Ink);
+        label.BestFit = true;
+        label.WordWrap = true;
+        return text.AddBehaviour<LocalizingText>();
     }
 }

@@ -9,10 +9,11 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var line = CommandLine.Parse(["--lang", "ko", "--play", "c.json", "--soundfont", "p.sf2", "--data", "d",
-            "--settings", "s.json", "--screenshot", "out/a.png", "--frames", "12"]);
+            "--settings", "s.json", "--autoplay", "--screenshot", "out/a.png", "--frames", "12"]);
 
         Assert.Null(line.Error);
         Assert.False(line.Help);
+        Assert.True(line.Autoplay);
         Assert.Equal(("ko", "c.json", "p.sf2", "d", "s.json", "out/a.png", 12),
             (line.Language, line.PlayChart, line.SoundFont, line.DataFolder, line.SettingsFile, line.Screenshot, line.Frames));
     }
@@ -24,6 +25,7 @@ public sealed class CommandLineTests
 
         Assert.Null(line.Error);
         Assert.Null(line.Screenshot);
+        Assert.False(line.Autoplay);
         Assert.Equal(30, line.Frames);
     }
 

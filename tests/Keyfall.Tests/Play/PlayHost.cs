@@ -14,9 +14,9 @@ internal static class PlayHost
 {
     public static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", name));
 
-    public static HeadlessHost Create(bool tutorialShown = true)
+    public static HeadlessHost Create(bool tutorialShown = true, float frameTime = 1f / 60f, string language = "English")
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(new HeadlessOptions { FrameTime = frameTime, Language = language });
         GameScene.Register(host.Engine);
         ShellScreens.Register(host.Engine);
         foreach (var name in SoundEffectNames.All.Concat(NoteNames.PianoNames))
@@ -67,6 +67,5 @@ internal static class PlayHost
         Rows(game).FirstOrDefault(r => r.currentRow == game.clearRow && !r.isBonusTile);
 
     /// <summary>Where to touch a tile: the middle of its first row.</summary>
-    public static System.Numerics.Vector2 PointOf(Tile tile) =>
-        tile.Node.LocalToWorld(new System.Numerics.Vector2(0f, tile.height / 2f));
+    public static System.Numerics.Vector2 PointOf(Tile tile) => AutoPlayer.TouchPointOf(tile);
 }

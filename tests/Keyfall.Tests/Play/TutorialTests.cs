@@ -1,6 +1,7 @@
 using Keyfall.Common;
 using Keyfall.Platform.Storage;
 using Keyfall.Play;
+using Keyfall.Platform.UI;
 using Keyfall.Shell;
 using Xunit;
 
@@ -21,5 +22,18 @@ public class TutorialTests
         host.RunSeconds(2.6);
         Assert.Equal(PopupType.None, PopupManager.Inst.CurrentPopupType);
         Assert.True(Preferences.Secure.GetBool(UIPopupTutorial.KEY_TUTORIAL_SHOWN));
+    }
+
+    [Fact]
+    public void TutorialTextsComeFromTheStringTable()
+    {
+        using var host = PlayHost.Create(tutorialShown: false, language: "Korean");
+        PlayHost.StartScene(host, PlayHost.Fixture("run.json"));
+        var tutorial = Assert.IsType<UIPopupTutorial>(PopupManager.Inst.CurrentPopup);
+        host.RunSeconds(2.6);
+        var texts = new List<Label>();
+        tutorial.Node.CollectBehavioursInChildren(texts);
+        Assert.Equal(["아래부터 검은 타일을 차례로 누르세요.", "긴 타일은 끝까지 누르고, 흰 칸은 절대 누르지 마세요!", "확인"],
+            texts.Select(label => label.Text).Where(text => text.Length > 0));
     }
 }

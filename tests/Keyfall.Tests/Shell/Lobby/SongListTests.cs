@@ -183,7 +183,7 @@ public class SongListTests
     public void UnlockByAdvertisementWhenOfflineOpensTheOfflinePopup()
     {
         using var host = Create();
-        IRVManager.Inst.CurrentNetStatus = 0;
+        IRVManager.Inst.Checker = new FixedReachability(ReachabilityStatus.Offline);
         var item = Item(Open(host), 6);
         Tap(host, item.BtnUnlockAd.Node);
         host.RunFrames(3);
