@@ -54,6 +54,16 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         ETC = 4,
     }
 
+    /// <summary>Why the player needed jewels when the jewel shop opened.</summary>
+    public enum NeededJewelsForWhat
+    {
+        Continue = 0,
+        Unlock_Song = 1,
+        Unlock_Tile = 2,
+        EndlessMode = 3,
+        NULL = 4,
+    }
+
     /// <summary>The steps of the first-launch funnel.</summary>
     public enum InitialLaunchFunnelSteps
     {
@@ -90,4 +100,13 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
 
     public void SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps stepIndex, int param, string songTitle, int songNumber) =>
         Log.Info($"app event INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
+
+    public void SendAppEventTileUnlocked(string costType, int costInJewel, string tileTitle, int tileNumber) =>
+        Log.Info($"app event TILE_UNLOCKED {costType} {costInJewel} {tileTitle} {tileNumber}");
+
+    public void SendAppEventTileChanged(int prevTileIndex, int curTileIndex) =>
+        Log.Info($"app event TILE_CHANGED {prevTileIndex} {curTileIndex}");
+
+    public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
+        Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
 }

@@ -14,4 +14,10 @@ public sealed class GameSettings
 
     /// <summary>The API key of the IP-geolocation service.</summary>
     public string IpLocationApiKey { get; init; } = "";
+
+    /// <summary>Scheme and host of the app store whose pages list this app, e.g. "https://store.example"; "" for none.</summary>
+    public string StoreUrl { get; init; } = "";
+
+    /// <summary>The app's package identifier in the store.</summary>
+    public string BundleId { get; init; } = "";
 }

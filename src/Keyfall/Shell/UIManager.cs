@@ -1,6 +1,7 @@
 using Keyfall.Common;
 using Keyfall.Platform;
 using Keyfall.Platform.Device;
+using Keyfall.Platform.Input;
 
 namespace Keyfall.Shell;
 
@@ -9,6 +10,25 @@ public sealed class UIManager : SingletonBase<UIManager>
 {
     /// <summary>True while a rewarded advertisement was watched during the current run.</summary>
     public bool WatchedADInGamePlay;
+
+    /// <summary>The touch dispatcher switched off last.</summary>
+    public TouchDispatcher? currentEventSystem;
+
+    /// <summary>Switches all touch input off until <see cref="EnableEventSystem"/>.</summary>
+    public void DisableEventSystem()
+    {
+        currentEventSystem = Engine.Current.Touch;
+        currentEventSystem.Enabled = false;
+    }
+
+    /// <summary>Switches touch input back on after <see cref="DisableEventSystem"/>.</summary>
+    public void EnableEventSystem()
+    {
+        if (currentEventSystem != null)
+        {
+            currentEventSystem.Enabled = true;
+        }
+    }
 
     /// <summary>The period in force now: Christmas from 11 December 00:00 up to 31 December 00:00.</summary>
     public static PeriodEvent GetCurrentPeriodEvent()
