@@ -26,6 +26,8 @@ public sealed class ItemListTile : Behaviour
     /// <summary>Lock icons shown at most, one per advertisement still to watch.</summary>
     public const int LockIconCount = 5;
 
+    private const float LockIconPitch = 40f;
+
     private static readonly Color LockShade = new(0.1f, 0.08f, 0.16f, 0.45f);
 
     private int index;
@@ -85,9 +87,11 @@ public sealed class ItemListTile : Behaviour
     {
         var remaining = TileData.Inst.dicTileSheetData[index].AdCount;
         TextAdCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", remaining, TileData.Inst.GetSheetAdCount(index));
+        var shown = Math.Clamp(remaining, 0, ObjLockIcons.Length);
         for (var i = 0; i < ObjLockIcons.Length; i++)
         {
             ObjLockIcons[i].SetActive(i < remaining);
+            ObjLockIcons[i].Position = ObjLockIcons[i].Position with { X = (i - (shown - 1) / 2f) * LockIconPitch };
         }
     }
 
@@ -257,8 +261,7 @@ public sealed class ItemListTile : Behaviour
         var icons = new Node[LockIconCount];
         for (var i = 0; i < icons.Length; i++)
         {
-            var x = (i - (LockIconCount - 1) / 2f) * 40f;
-            icons[i] = Widgets.Create("LockIcon", new Vector2(x, -86f), new Vector2(34f), shade);
+            icons[i] = Widgets.Create("LockIcon", new Vector2(0f, -86f), new Vector2(34f), shade);
             icons[i].AddImage(Color.White, "icon_lock").RaycastTarget = false;
         }
         return icons;
