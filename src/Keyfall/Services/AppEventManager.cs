@@ -80,6 +80,14 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         _99GameEnded = 10,
     }
 
+    /// <summary>How far an advertisement offer got while its popup was open.</summary>
+    public enum AdRewardReachedStep
+    {
+        Popup_Opened = 0,
+        Clicked_ADWatching_Button = 1,
+        Completed = 2,
+    }
+
     /// <summary>The event session counters.</summary>
     public static AppEventTempBox m_TempBox = new();
 
@@ -109,4 +117,7 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
 
     public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
         Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
+
+    public void SendAppEventAdRewardConversionRate(AdPlacement placement, AdRewardReachedStep step) =>
+        Log.Info($"app event AD_REWARD_CONVERSION_RATE {placement} {step}");
 }

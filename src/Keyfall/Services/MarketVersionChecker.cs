@@ -28,9 +28,6 @@ public sealed class MarketVersionChecker : Behaviour
         EqualMarketVersion = 2,
     }
 
-    /// <summary>The path of the Android store's app page, after the store's address.</summary>
-    public const string AndroidPagePath = "store/apps/details?id=";
-
     public static string appBundleId = "";
     public static string currentVersion = "";
 
@@ -38,28 +35,26 @@ public sealed class MarketVersionChecker : Behaviour
     public string AndroidUrl = "";
     public string iOSRegex = "\"version\":\"(.*?)\",";
 
-    /// <summary>The iPhone store's look-up address, ending in "lookup?bundleId="; this build has none.</summary>
+    /// <summary>The iPhone store's look-up address, ending in "lookup?bundleId=".</summary>
     public string iOSUrl = "";
 
     public string storeVersion = "";
     public bool storeVersionReady;
     public VersionState CurrentVersionState;
 
-    /// <summary>The app's page in the Android store for these settings, or "" when no store is set.</summary>
-    public static string StorePageUrl(GameSettings settings) =>
-        settings.StoreUrl.Length == 0 ? "" : settings.StoreUrl.TrimEnd('/') + "/" + AndroidPagePath + settings.BundleId;
-
     /// <summary>Reads the bundle id and the app's version, then looks the store's version up.</summary>
     public void Initialize()
     {
-        appBundleId = GameSettings.Current.BundleId;
+        var settings = GameSettings.Current;
+        appBundleId = settings.BundleId;
         currentVersion = GlobalSetting.ConfigData.AppVersion;
-        if (GameSettings.Current.StoreUrl.Length == 0)
+        AndroidUrl = settings.StoreAndroidLookup;
+        iOSUrl = settings.StoreIPhoneLookup;
+        if (AndroidUrl.Length == 0)
         {
             Log.Info("store version check skipped : no store address set");
             return;
         }
-        AndroidUrl = GameSettings.Current.StoreUrl.TrimEnd('/') + "/" + AndroidPagePath;
         StartSequence(LookUp());
     }
 

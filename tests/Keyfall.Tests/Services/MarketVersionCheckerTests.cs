@@ -68,13 +68,13 @@ public sealed class MarketVersionCheckerTests
     [Fact]
     public void TheUpdateBannerOpensTheStorePage()
     {
-        GameSettings.Current = new GameSettings { StoreUrl = "https://store.example/", BundleId = BundleId };
+        GameSettings.Current = new GameSettings { StoreAndroidPage = "https://store.example/app" };
         using var host = new HeadlessHost();
         var banner = Assert.IsType<BannerUpdateNotification>(BannerManager.Inst.Open(BannerType.BannerUpdate));
 
         banner.PressGoToMarketButton();
 
-        Assert.Equal([$"https://store.example/store/apps/details?id={BundleId}"], host.Urls.Launched);
+        Assert.Equal(["https://store.example/app"], host.Urls.Launched);
         GameSettings.Current = new GameSettings();
     }
 
@@ -94,7 +94,7 @@ public sealed class MarketVersionCheckerTests
     {
         Log.Clear();
         GlobalSetting.ConfigData = new ConfigJson { AppVersion = appVersion };
-        GameSettings.Current = new GameSettings { StoreUrl = storeUrl, BundleId = BundleId };
+        GameSettings.Current = new GameSettings { StoreAndroidLookup = storeUrl + "store/apps/details?id=", BundleId = BundleId };
         var host = new HeadlessHost();
         _ = BannerManager.Inst;
         host.RunFrames(1);

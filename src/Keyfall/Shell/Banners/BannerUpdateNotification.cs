@@ -20,7 +20,7 @@ public sealed class BannerUpdateNotification : Banner
     /// <summary>The app's page in the Android store.</summary>
     public string strAndroidURL = "";
 
-    /// <summary>The app's page in the iPhone store; this build has none.</summary>
+    /// <summary>The app's page in the iPhone store.</summary>
     public string strIOSUrl = "";
 
     /// <summary>Opens the app's store page where this build is sold.</summary>
@@ -43,7 +43,8 @@ public sealed class BannerUpdateNotification : Banner
     {
         var root = CreateFrame<BannerUpdateNotification>(TemplateName, out var banner);
         banner.tweenValueShowingTime = 5f;
-        banner.strAndroidURL = MarketVersionChecker.StorePageUrl(GameSettings.Current);
+        banner.strAndroidURL = GameSettings.Current.StoreAndroidPage;
+        banner.strIOSUrl = GameSettings.Current.StoreIPhonePage;
         var view = banner.ObjectMainView;
         Widgets.Create("Icon", new Vector2(-222f, 0f), new Vector2(68f), view).AddImage(Color.White, "icon_star");
         var text = Theme.CreateText(view, "TextDesc", new Vector2(-40f, 0f), new Vector2(290f, 80f), "", 22f, Theme.Ink, TextAlign.Left);
