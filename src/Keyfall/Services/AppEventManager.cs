@@ -54,7 +54,7 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         ETC = 4,
     }
 
-    /// <summary>Why the player needed jewels when the jewel shop opened.</summary>
+    /// <summary>What jewels were needed for when the balance was short.</summary>
     public enum NeededJewelsForWhat
     {
         Continue = 0,
@@ -91,6 +91,8 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     /// <summary>The event session counters.</summary>
     public static AppEventTempBox m_TempBox = new();
 
+    public readonly string KEY_UNLOCKED_SONGS_COUNT = "UnlockedSongsCount";
+
     public void SendAppEventJewelEarned(EarnedBy earnedBy, int howManyJewels) =>
         Log.Info($"app event JEWEL_EARNED {earnedBy} {howManyJewels}");
 
@@ -106,18 +108,21 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     public void SendAppEventGameStarted(string songTitle, int songNumber) =>
         Log.Info($"app event GAME_STARTED {songTitle} {songNumber}");
 
+    public void SendAppEventSongUnlocked(string costType, int costInJewel, string songTitle, int songNumber, string where) =>
+        Log.Info($"app event SONG_UNLOCKED {costType} {costInJewel} {songTitle} {songNumber} {where}");
+
     public void SendAppEventInitialLaunchFunnel(InitialLaunchFunnelSteps stepIndex, int param, string songTitle, int songNumber) =>
         Log.Info($"app event INITIAL_LAUNCH_FUNNEL {stepIndex} {param} {songTitle} {songNumber}");
-
-    public void SendAppEventTileUnlocked(string costType, int costInJewel, string tileTitle, int tileNumber) =>
-        Log.Info($"app event TILE_UNLOCKED {costType} {costInJewel} {tileTitle} {tileNumber}");
-
-    public void SendAppEventTileChanged(int prevTileIndex, int curTileIndex) =>
-        Log.Info($"app event TILE_CHANGED {prevTileIndex} {curTileIndex}");
 
     public void SendAttributionEventRewardADPrompt(AdPlacement adPlacement) =>
         Log.Info($"attribution event REWARD_AD_PROMPT {adPlacement}");
 
     public void SendAppEventAdRewardConversionRate(AdPlacement placement, AdRewardReachedStep step) =>
         Log.Info($"app event AD_REWARD_CONVERSION_RATE {placement} {step}");
+
+    public void SendAppEventTileUnlocked(string costType, int costInJewel, string tileTitle, int tileNumber) =>
+        Log.Info($"app event TILE_UNLOCKED {costType} {costInJewel} {tileTitle} {tileNumber}");
+
+    public void SendAppEventTileChanged(int prevTileIndex, int curTileIndex) =>
+        Log.Info($"app event TILE_CHANGED {prevTileIndex} {curTileIndex}");
 }

@@ -16,7 +16,9 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
     public UITileSelector? uiTileSelector;
 
     /// <summary>Plays the jewel counter's spend effect.</summary>
-    public void ShowDecreaseJewelEffect() => Log.Info("ShowDecreaseJewelEffect");
+    public void ShowDecreaseJewelEffect()
+    {
+    }
 
     public void OnPressButtonRank()
     {
