@@ -6,6 +6,8 @@ using Keyfall.Progress;
 using Keyfall.Rewards;
 using Keyfall.Services;
 using Keyfall.Shell;
+using Keyfall.Shell.Lobby;
+using Keyfall.Shell.TileCollection;
 
 namespace Keyfall;
 
@@ -20,8 +22,11 @@ public static class KeyfallGame
         GameSettings.Current = GameSettings.Load(engine.Services.Resources, options.SettingsFile);
         GameScene.Register(engine);
         ShellScreens.Register(engine);
+        SongListScreens.Register(engine);
+        LobbyExtras.Register(engine);
         RewardsScreens.Register(engine);
         ServicesScreens.Register(engine);
+        SongTestTool.Register(engine);
         var boot = engine.Scenes.Load(BootScene.Name);
         if (options.PlayChart != null && boot.Root.GetBehaviourInChildren<SceneFirstLoad>() is { } firstLoad)
         {

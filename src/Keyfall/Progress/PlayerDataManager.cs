@@ -9,6 +9,7 @@ using Keyfall.Platform.Sequences;
 using Keyfall.Platform.Storage;
 using Keyfall.Services;
 using Keyfall.Shell;
+using Keyfall.Shell.TileCollection;
 using static Keyfall.Services.AppEventManager;
 
 namespace Keyfall.Progress;

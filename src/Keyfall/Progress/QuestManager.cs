@@ -5,6 +5,7 @@ using Keyfall.Platform.Device;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Storage;
 using Keyfall.Shell;
+using Keyfall.Shell.Banners;
 using static Keyfall.Services.AppEventManager;
 
 namespace Keyfall.Progress;
@@ -71,7 +72,7 @@ public sealed class QuestManager : SingletonBase<QuestManager>
             if (!bannerShown)
             {
                 bannerShown = true;
-                ((BannerQuestProgress)BannerManager.Inst.Open(BannerType.QuestProgress)).SetQuestIndex(entry, quest.progress);
+                (BannerManager.Inst.Open(BannerType.QuestProgress) as BannerQuestProgress)?.SetQuestIndex(entry, quest.progress);
                 ShowAlarm(true);
             }
         }

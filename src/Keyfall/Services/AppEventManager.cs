@@ -143,4 +143,10 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
 
     public void SendAppEventAdRewardConversionRate(AdPlacement placement, AdRewardReachedStep step) =>
         Log.Info($"app event AD_REWARD_CONVERSION_RATE {placement} {step}");
+
+    public void SendAppEventTileUnlocked(string costType, int costInJewel, string tileTitle, int tileNumber) =>
+        Log.Info($"app event TILE_UNLOCKED {costType} {costInJewel} {tileTitle} {tileNumber}");
+
+    public void SendAppEventTileChanged(int prevTileIndex, int curTileIndex) =>
+        Log.Info($"app event TILE_CHANGED {prevTileIndex} {curTileIndex}");
 }

@@ -1,3 +1,4 @@
+using Keyfall.Shell.Banners;
 using System.Numerics;
 using Keyfall.Common;
 using Keyfall.Common.Art;

@@ -13,6 +13,7 @@ using Keyfall.Play;
 using Keyfall.Progress;
 using Keyfall.Services;
 using Keyfall.Services.GameServices;
+using Keyfall.Shell.TileCollection;
 using static Keyfall.Services.AppEventManager;
 
 namespace Keyfall.Shell;
@@ -221,7 +222,6 @@ public sealed class UITopMenu : SingletonBase<UITopMenu>
         var index = PlayerDataManager.Inst.TileIndex - 1;
         var sprite = index >= 0 && index < portraits.Count ? portraits[index] : null;
         Widgets.Create("Portrait", Vector2.Zero, new Vector2(160f), slot).AddImage(Color.White, sprite).RaycastTarget = false;
-        menu.uiTileSelector = slot.AddBehaviour<UITileSelector>();
     }
 
     private static void AddSoundToggle(Node root, UITopMenu menu, Vector2 position)

@@ -4,6 +4,7 @@ using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Storage;
 using Keyfall.Progress;
 using Keyfall.Shell;
+using Keyfall.Shell.Banners;
 using Xunit;
 
 namespace Keyfall.Tests.Progress;

@@ -115,6 +115,7 @@ public class UITopMenuTests
         Assert.Equal(PlayerDataManager.Inst.JewelCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
             UITopMenu.Inst.jewelUpdate!.textJewel!.Text);
         Assert.False(Engine.Current.Templates.Contains(UITopMenu.TileSelectorTemplate));
-        Assert.NotNull(UITopMenu.Inst.uiTileSelector);
+        Assert.Null(UITopMenu.Inst.uiTileSelector);
+        Assert.NotNull(UITopMenu.Inst.Node.FindDeep("Portrait"));
     }
 }

@@ -8,7 +8,7 @@ namespace Keyfall.Platform.UI;
 /// Scrolls its <see cref="Content"/> node inside its own rectangle: drag, inertia after release,
 /// and an elastic pull back when dragged past either end. Its children are clipped to its rectangle.
 /// </summary>
-public sealed class ScrollView : Behaviour, IDragHandler
+public class ScrollView : Behaviour, IDragHandler
 {
     private const float Elasticity = 0.1f;
     private Vector2 velocity;

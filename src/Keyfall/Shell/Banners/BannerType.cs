@@ -1,4 +1,4 @@
-namespace Keyfall.Shell;
+namespace Keyfall.Shell.Banners;
 
 /// <summary>The kinds of lobby banner.</summary>
 public enum BannerType
