@@ -14,4 +14,7 @@ public sealed class GameSettings
 
     /// <summary>The API key of the IP-geolocation service.</summary>
     public string IpLocationApiKey { get; init; } = "";
+
+    /// <summary>The setting "analytics.log": a file every analytics event is appended to as a JSON line; "" for none.</summary>
+    public string AnalyticsLog { get; init; } = "";
 }
