@@ -72,6 +72,10 @@ internal static class RunEnd
         return popup;
     }
 
+    /// <summary>Whether the double-jewel offer (two levels above its amount) shows.</summary>
+    public static bool DoubleJewelOfferShown(this UIPopupGameResult result) =>
+        result.textRewardDoubleJewelByAD.Node.Parent!.Parent!.ActiveSelf;
+
     public static void Tap(HeadlessHost host, Node node)
     {
         Assert.True(node.ActiveInHierarchy, node.Name + " is not shown");
