@@ -36,16 +36,25 @@ internal static class RunEnd
         return game;
     }
 
-    /// <summary>Touches a blank lane of a row on screen, lets <paramref name="arrange"/> shape the run, and waits for the offer.</summary>
+    /// <summary>Touches a blank lane of a row on screen (or misses a row), lets <paramref name="arrange"/> shape the run, and waits for the offer.</summary>
     public static UIPopupContinueGame FailAndOffer(HeadlessHost host, GameManager game, Action<GameManager>? arrange = null)
     {
         var row = PlayHost.Rows(game)
             .Where(r => r.currentRow >= game.clearRow && r.Node.WorldPosition.Y is > 150f and < 1750f)
             .OrderBy(r => r.currentRow)
-            .First(r => r.tiles.Any(t => !t.isTargetTile));
-        host.TouchDown(PlayHost.PointOf(row.tiles.First(t => !t.isTargetTile)));
-        host.RunFrames(1);
-        host.TouchUp(PlayHost.PointOf(row.tiles.First(t => !t.isTargetTile)));
+            .FirstOrDefault(r => r.tiles.Any(t => !t.isTargetTile) && r.tiles.Any(t => t.isTargetTile));
+        if (row != null)
+        {
+            var blank = PlayHost.PointOf(row.tiles.First(t => !t.isTargetTile));
+            host.TouchDown(blank);
+            host.RunFrames(1);
+            host.TouchUp(blank);
+        }
+        else
+        {
+            // Nothing to touch wrongly on screen: the next row is missed instead.
+            Assert.True(host.RunUntil(() => !game.isPlaying, 2000));
+        }
         Assert.False(game.isPlaying);
         arrange?.Invoke(game);
         Assert.True(host.RunUntil(() => PopupManager.Inst.CurrentPopup is UIPopupContinueGame, 200));
