@@ -9,13 +9,14 @@ using static Keyfall.Progress.RunEndScreens;
 
 namespace Keyfall.Progress;
 
-// The offer's screen: title, countdown ring, the points to the next tier with its icons, and the three ways on.
+// The offer's screen: title, countdown number and bar, the points to the next tier with its icons, and the three ways on.
 public sealed partial class UIPopupContinueGame
 {
     private static readonly Vector2 PanelSize = new(900f, 1240f);
     private static readonly Vector2 WideButtonSize = new(640f, 130f);
     private static readonly Vector2 HalfButtonSize = new(380f, 150f);
-    private const float GaugeSize = 260f;
+    private const float FaceSize = 190f;
+    private static readonly Vector2 GaugeSize = new(620f, 36f);
     private const float GaugeY = 300f;
     private const float NeedY = 40f;
     private const float ButtonsY = -250f;
@@ -38,16 +39,15 @@ public sealed partial class UIPopupContinueGame
 
     private static void AddGauge(Node panel, UIPopupContinueGame popup)
     {
-        var track = Widgets.Create("GaugeBack", new Vector2(0f, GaugeY), new Vector2(GaugeSize), panel);
-        track.AddImage(Theme.CardAlt, cornerRadius: GaugeSize / 2f).RaycastTarget = false;
-        var gauge = Widgets.Create("ImgGaugeTime", Vector2.Zero, new Vector2(GaugeSize), track)
-            .AddImage(Theme.Accent, cornerRadius: GaugeSize / 2f);
-        gauge.FillMethod = FillMethod.Radial360;
+        var face = Widgets.Create("GaugeFace", new Vector2(0f, GaugeY + 40f), new Vector2(FaceSize), panel);
+        face.AddImage(Theme.CardAlt, cornerRadius: FaceSize / 2f).RaycastTarget = false;
+        popup.textRemainTime = Theme.CreateText(face, "TextRemainTime", Vector2.Zero, new Vector2(160f, 140f), "8", 110f, Theme.Accent);
+        var track = Widgets.Create("GaugeBack", new Vector2(0f, GaugeY - 110f), GaugeSize, panel);
+        track.AddImage(Theme.CardAlt, cornerRadius: GaugeSize.Y / 2f).RaycastTarget = false;
+        var gauge = Widgets.Create("ImgGaugeTime", Vector2.Zero, GaugeSize, track).AddImage(Theme.Accent, cornerRadius: GaugeSize.Y / 2f);
+        gauge.FillMethod = FillMethod.Horizontal;
         gauge.RaycastTarget = false;
         popup.imgGaugeTime = gauge;
-        var face = Widgets.Create("GaugeFace", Vector2.Zero, new Vector2(GaugeSize - 60f), track);
-        face.AddImage(Theme.Panel, cornerRadius: (GaugeSize - 60f) / 2f).RaycastTarget = false;
-        popup.textRemainTime = Theme.CreateText(face, "TextRemainTime", Vector2.Zero, new Vector2(160f, 140f), "8", 110f, Theme.Accent);
     }
 
     private static void AddNextTier(Node panel, UIPopupContinueGame popup)
