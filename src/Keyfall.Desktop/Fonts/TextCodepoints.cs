@@ -13,6 +13,13 @@ public static class TextCodepoints
     private const int FirstPrintable = 0x20;
     private const int LastPrintable = 0x7E;
 
+    // The settings file carries comments.
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     /// <summary>Printable ASCII plus every codepoint of the string values in the JSON files under <paramref name="root"/>.</summary>
     public static HashSet<int> FromAssets(string root)
     {
@@ -44,7 +51,7 @@ public static class TextCodepoints
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file), ReadOptions);
             AddStrings(codepoints, document.RootElement);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)

@@ -42,6 +42,13 @@ public sealed class QuestManager : SingletonBase<QuestManager>
         }
         CheckRefreshQuest(false);
         ShowAlarm(ExistRecvReward());
+        Engine.Current.ApplicationPaused += OnApplicationPaused;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Engine.Current.ApplicationPaused -= OnApplicationPaused;
+        base.OnDestroy();
     }
 
     /// <summary>Advances every one of today's quests of <paramref name="clearType"/> by <paramref name="clearCount"/>, up to its target.</summary>
@@ -191,6 +198,14 @@ public sealed class QuestManager : SingletonBase<QuestManager>
         }
         Log.Warning($"stored {KeyDailyQuestProgress} does not hold today's three quests; drawing a new set");
         SetNewQuest();
+    }
+
+    private void OnApplicationPaused(bool paused)
+    {
+        if (!paused)
+        {
+            CheckRefreshQuest(true);
+        }
     }
 
     private void ShowAlarm(bool show) => objDailyQuestClearAlarm?.SetActive(show);

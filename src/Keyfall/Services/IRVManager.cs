@@ -2,9 +2,9 @@ using Keyfall.Common;
 
 namespace Keyfall.Services;
 
-/// <summary>Network reachability for the advertisement offers.</summary>
+/// <summary>The device's network reachability, read by advertisement offers before they start one.</summary>
 public sealed class IRVManager : SingletonBase<IRVManager>
 {
-    /// <summary>The checker's status: offline 0, pending 1, error 2, mismatch 3, verified 4.</summary>
-    public int CurrentNetStatus { get; set; } = 4;
+    /// <summary>The reachability status: offline 0, pending 1, error 2, mismatch 3, verified 4.</summary>
+    public int CurrentNetStatus { get; internal set; } = 4;
 }

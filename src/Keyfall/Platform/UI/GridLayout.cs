@@ -60,10 +60,11 @@ public sealed class GridLayout : Behaviour
 
     private int CountActiveChildren()
     {
+        var children = Node.Children;
         var count = 0;
-        foreach (var child in Node.Children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf)
+            if (children[i].ActiveSelf)
             {
                 count++;
             }

@@ -1,0 +1,4 @@
+namespace Keyfall.Services.GameServices;
+
+/// <summary>One achievement of the signed-in player.</summary>
+public sealed record AchievementState(string Id, bool Completed);
