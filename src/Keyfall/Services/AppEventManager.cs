@@ -202,14 +202,18 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
         };
     }
 
-    /// <summary>Where formed events go; null drops them. Set from the "analytics.log" setting when created.</summary>
-    public IAnalyticsSink? Sink { get; set; }
+    private IAnalyticsSink? sink;
+    private bool sinkChosen;
+    private JsonLinesAnalyticsSink? fileSink;
 
-    protected internal override void Awake()
+    /// <summary>
+    /// Where formed events go; null drops them. Until set, the file the "analytics.log" setting in
+    /// force names, if any.
+    /// </summary>
+    public IAnalyticsSink? Sink
     {
-        base.Awake();
-        var file = GameSettings.Current.AnalyticsLog;
-        Sink = file.Length > 0 ? new JsonLinesAnalyticsSink(file) : null;
+        get => sinkChosen ? sink : FileSink();
+        set => (sink, sinkChosen) = (value, true);
     }
 
     protected internal override void Start()
@@ -404,6 +408,20 @@ public sealed class AppEventManager : SingletonBase<AppEventManager>
     /// <summary>The attribution sink.</summary>
     public void SendAttributionEvent(AttributionEventKind kind, OrderedDictionary<string, string> parameters) =>
         Sink?.SendAttributionEvent(kind, parameters);
+
+    private JsonLinesAnalyticsSink? FileSink()
+    {
+        var path = GameSettings.Current.AnalyticsLog;
+        if (path.Length == 0)
+        {
+            return null;
+        }
+        if (fileSink?.Path != path)
+        {
+            fileSink = new JsonLinesAnalyticsSink(path);
+        }
+        return fileSink;
+    }
 
     private static OrderedDictionary<string, object> NewParameters(ParamType[] common)
     {
