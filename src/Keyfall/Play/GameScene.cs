@@ -29,6 +29,7 @@ public static class GameScene
     {
         engine.Scenes.Register(SceneControlManager.SceneName(SceneType.Game)!, Build);
         engine.Templates.Register(nameof(PopupType.PopupTutorial), UIPopupTutorial.CreateTemplate);
+        Progress.RunEndScreens.Register(engine);
         PlayTemplates.Register(engine);
         PlayArt.Register(engine);
     }

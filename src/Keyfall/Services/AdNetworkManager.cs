@@ -24,6 +24,7 @@ public sealed class AdNetworkManager : SingletonBase<AdNetworkManager>
     // Written by the network's callbacks on any thread, read and cleared on the main thread.
     private volatile bool readyRewardedVideoClosed;
     private volatile bool readyRewardedVideoReward;
+    private long rewardedRequestFrame = -1;
     private volatile bool readyInterstitalClosed;
 
     private IAdNetwork network = new ImmediateRewardAdNetwork();
@@ -47,7 +48,8 @@ public sealed class AdNetworkManager : SingletonBase<AdNetworkManager>
 
     protected internal override void Update()
     {
-        if (readyRewardedVideoClosed)
+        // A network may report back inside the request; the handlers still wait for a later frame.
+        if (readyRewardedVideoClosed && Time.FrameCount > rewardedRequestFrame)
         {
             var rewarded = readyRewardedVideoReward;
             readyRewardedVideoClosed = false;
@@ -74,6 +76,7 @@ public sealed class AdNetworkManager : SingletonBase<AdNetworkManager>
         readyRewardedVideoReward = false;
         Log.Info("ShowFullAVIBanner Loaded");
         currentAdPlacement = placement;
+        rewardedRequestFrame = Time.FrameCount;
         eventAdClose = closeHandler;
         eventAdCancel = cancelHandler;
         network.ShowRewardedVideo();

@@ -106,9 +106,9 @@ public sealed partial record GameSettings
     [JsonPropertyName("gameServices.playerName")]
     public string PlayerName { get; init; } = "";
 
-    /// <summary>Whether analytics events are written to the debug log.</summary>
+    /// <summary>A file every analytics event is appended to as one JSON line (name, value, parameters, time); "" for none.</summary>
     [JsonPropertyName("analytics.log")]
-    public bool AnalyticsLog { get; init; } = true;
+    public string AnalyticsLog { get; init; } = "";
 
     /// <summary>Seconds a service request may take before it counts as failed.</summary>
     [JsonPropertyName("net.timeoutSeconds")]

@@ -24,18 +24,6 @@ internal static class PlayHost
             host.Engine.Sound.Register(new AudioClip(name, new short[8], 8000));
         }
         Preferences.Secure.SetBool(UIPopupTutorial.KEY_TUTORIAL_SHOWN, tutorialShown);
-        host.Engine.Templates.Register("PopupGameResult", () =>
-        {
-            var node = new Keyfall.Platform.Nodes.Node("PopupGameResult");
-            node.AddBehaviour<UIPopupGameResult>();
-            return node;
-        });
-        host.Engine.Templates.Register("PopupContinueGame", () =>
-        {
-            var node = new Keyfall.Platform.Nodes.Node("PopupContinueGame");
-            node.AddBehaviour<Popup>();
-            return node;
-        });
         return host;
     }
 

@@ -7,6 +7,7 @@ using Keyfall.Services;
 using Keyfall.Shell;
 using Keyfall.Tests.Platform.Net;
 using Xunit;
+using Keyfall.Tests.Services;
 using static Keyfall.Services.AppEventManager;
 
 namespace Keyfall.Tests.Progress;
@@ -49,10 +50,11 @@ public sealed class PlayerDataManagerTests
     {
         using var game = new ProgressGame();
         var player = game.StartPlayerData();
+        var events = RecordingAnalyticsSink.Install();
 
         Assert.Equal(paid, player.DecreaseJewel(price, Category.Unlock_Song));
         Assert.Equal(left, player.JewelCount);
-        Assert.Equal(paid, Log.Contains("JEWEL_CONSUMED"));
+        Assert.Equal(paid, events.Events.Any(e => e.Name == "JEWEL_CONSUMED"));
         Assert.Equal(paid ? 0 : -1, Preferences.Secure.GetInt("JewelCount", -1));
     }
 
@@ -61,12 +63,16 @@ public sealed class PlayerDataManagerTests
     {
         using var game = new ProgressGame();
         var player = game.StartPlayerData();
+        var events = RecordingAnalyticsSink.Install();
 
         player.IncreaseJewel(7, EarnedBy.Daily_Quest);
 
         Assert.Equal(32, Preferences.Secure.GetInt("JewelCount"));
-        Assert.Equal(25, m_TempBox.jewelBalanceBeforeEvent);
-        Assert.True(Log.Contains("JEWEL_EARNED Daily_Quest 7"));
+        var earned = events.Last("JEWEL_EARNED");
+        Assert.Equal(25, earned["PLAYER_JEWEL_BALANCE_BEFORE_EVENT"]);
+        Assert.Equal("Daily Quest", earned["EARNED_BY"]);
+        Assert.Equal(7, earned["HOW_MANY_JEWELS"]);
+        Assert.Equal(-1, m_TempBox.jewelBalanceBeforeEvent);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Keyfall.Platform.Nodes;
 using Keyfall.Progress;
 using Keyfall.Rewards;
 using Keyfall.Shell;
+using Keyfall.Tests.Services;
 using Xunit;
 
 namespace Keyfall.Tests.Rewards;
@@ -98,6 +99,7 @@ public class FreeJewelTests
         using var game = new RewardsGame(Noon);
         var closed = 0;
         PlayerDataManager.Inst.OpenJewelShopPopup(true, () => closed++);
+        var events = RecordingAnalyticsSink.Install();
         game.Settle();
         var shop = game.Top<UIPopupJewelShopDiscount>();
         var before = RewardsGame.Jewels;
@@ -111,7 +113,8 @@ public class FreeJewelTests
         game.Tap(shop.Node, "ButtonClose");
         Assert.Equal(1, closed);
         Assert.Equal(PopupType.None, RewardsGame.Popups.CurrentPopupType);
-        Assert.True(Log.Contains("AD_REWARD_CONVERSION_RATE Free_Jewel Completed"));
+        var conversion = events.Last("AD_REWARD_CONVERSION_RATE");
+        Assert.Equal(("Free Jewel", "3. Completed"), (conversion["AD_PLACEMENT"], conversion["AD_COMPLETED_STEP_REACHED"]));
     }
 
     [Fact]

@@ -146,6 +146,6 @@ public class AdNetworkManagerTests
         host.RunFrames(1);
 
         Assert.Equal(before + 1, m_TempBox.interstitialPlayCount);
-        Assert.True(Log.Contains("_97InterstitialPlayed"));
+        Assert.True(Log.Contains("97. Interstitial Played"));
     }
 }

@@ -82,8 +82,8 @@ public class SceneControlTests
         Assert.Same(lobby, SceneControlManager.Inst.CurrentScene);
         Assert.True(lobby.Node.ActiveSelf);
         Assert.Equal(SceneType.Game, SceneControlManager.Inst.OldSceneType);
-        Assert.True(Log.Contains("_07BackToLobby"));
-        Assert.False(Log.Contains("_02FirstGameScreenIsDisplayed"));
+        Assert.True(Log.Contains("07. Back To Lobby"));
+        Assert.False(Log.Contains("02. First Game Screen is Displayed"));
         Assert.Equal(PopupType.None, PopupManager.Inst.CurrentPopupType);
         Assert.Equal(shows + 1, SceneLobby.sceneLoadCount);
     }

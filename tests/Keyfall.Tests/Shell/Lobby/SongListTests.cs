@@ -7,6 +7,7 @@ using Keyfall.Progress;
 using Keyfall.Services;
 using Keyfall.Shell;
 using Keyfall.Shell.Lobby;
+using Keyfall.Tests.Services;
 using Xunit;
 using static Keyfall.Tests.Shell.Lobby.LobbyHost;
 
@@ -140,6 +141,7 @@ public class SongListTests
         var lobby = Open(host);
         var item = Item(lobby, 5);
         Assert.Equal(10, item.music.price);
+        var events = RecordingAnalyticsSink.Install();
         Tap(host, item.BtnUnlockJewel.Node);
         Assert.Equal(unlocks, !item.music.isLocked);
         Assert.Equal(unlocks ? 0 : balance, PlayerDataManager.Inst.JewelCount);
@@ -148,7 +150,7 @@ public class SongListTests
         {
             Assert.False(Preferences.Secure.GetBoolArray("ListLock")[4]);
             Assert.Equal(1, Preferences.Secure.GetInt("UnlockedSongsCount", 0));
-            Assert.True(Log.Contains("app event SONG_UNLOCKED Jewel 10"));
+            Assert.Equal(("Jewel", 10), (events.Last("SONG_UNLOCKED")["COST_TYPE"], events.Last("SONG_UNLOCKED")["COST_IN_JEWELS"]));
             Assert.Contains(host.Audio.Played, sound => sound.ClipName == SoundEffectNames.All[(int)SFXIndex.UseJewelInLobby]);
             Assert.True(host.RunUntil(() => SceneControlManager.Inst.CurrentSceneType == SceneType.Game, 180));
             Assert.False(item.BtnUnlockJewel.Node.ActiveSelf);
@@ -166,6 +168,7 @@ public class SongListTests
     {
         using var host = Create();
         var item = Item(Open(host), 6);
+        var events = RecordingAnalyticsSink.Install();
         Tap(host, item.BtnUnlockAd.Node);
         host.RunFrames(2);
         Assert.False(item.music.isLocked);
@@ -175,7 +178,7 @@ public class SongListTests
         Assert.InRange(item.BtnUnlockAd.Node.Scale.X, 0f, 1f);
         Assert.True(host.RunUntil(() => !item.BtnUnlockAd.Node.ActiveSelf, 60));
         Assert.Equal(0f, item.BtnUnlockAd.Node.Scale.X, 3);
-        Assert.True(Log.Contains("app event SONG_UNLOCKED AD 0"));
+        Assert.Equal(("AD", 0), (events.Last("SONG_UNLOCKED")["COST_TYPE"], events.Last("SONG_UNLOCKED")["COST_IN_JEWELS"]));
         Assert.True(host.RunUntil(() => SceneControlManager.Inst.CurrentSceneType == SceneType.Game, 60));
     }
 
@@ -185,6 +188,7 @@ public class SongListTests
         using var host = Create();
         IRVManager.Inst.Checker = new FixedReachability(ReachabilityStatus.Offline);
         var item = Item(Open(host), 6);
+        var events = RecordingAnalyticsSink.Install();
         Tap(host, item.BtnUnlockAd.Node);
         host.RunFrames(3);
         Assert.Equal(PopupType.PopupNetworkOffline, PopupManager.Inst.CurrentPopupType);

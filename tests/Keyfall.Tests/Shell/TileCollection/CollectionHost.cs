@@ -15,6 +15,9 @@ namespace Keyfall.Tests.Shell.TileCollection;
 /// <summary>A headless app with the shipped tile table, the lobby extras, silent sound clips and stub popups.</summary>
 internal static class CollectionHost
 {
+    /// <summary>The analytics events of the host made last.</summary>
+    public static Keyfall.Tests.Services.RecordingAnalyticsSink Events { get; private set; } = new();
+
     public static HeadlessHost Create()
     {
         Log.Clear();
@@ -36,6 +39,7 @@ internal static class CollectionHost
             });
         }
         _ = TileData.Inst;
+        Events = Keyfall.Tests.Services.RecordingAnalyticsSink.Install();
         var player = PlayerDataManager.Inst;
         host.RunFrames(1);
         player.SetTileIndex(1);

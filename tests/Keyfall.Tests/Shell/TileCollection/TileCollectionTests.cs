@@ -35,7 +35,7 @@ public sealed class TileCollectionTests
         Assert.True(popup.dicItemListTiles[1].ObjSelectedFrame.ActiveSelf);
         Assert.Equal("White Cat", popup.TextCurrentTileName.Text);
         Assert.Same(popup.ObjComingSoon.Parent!.Children[^1], popup.ObjComingSoon);
-        Assert.True(Log.Contains("REWARD_AD_PROMPT Tile_Unlock"));
+        Assert.Contains((Keyfall.Services.Analytics.AttributionEventKind.RewardADPrompt, "Tile_Unlock"), CollectionHost.Events.Attributions);
     }
 
     [Fact]
@@ -68,7 +68,8 @@ public sealed class TileCollectionTests
         Assert.True(item.ObjSelectedFrame.ActiveSelf);
         Assert.False(popup.dicItemListTiles[1].ObjSelectedFrame.ActiveSelf);
         Assert.Equal("Panda", popup.TextCurrentTileName.Text);
-        Assert.Equal(3, Log.Lines.Count(line => line.Contains("TILE_UNLOCKED AD 0 Panda 7")));
+        Assert.Equal(3, CollectionHost.Events.Events.Count(e => e.Name == "TILE_UNLOCKED" &&
+            Equals(e.Parameters["TILE_NAME"], "Panda") && Equals(e.Parameters["TILE_NUMBER"], AdSkin)));
     }
 
     [Theory]
@@ -91,7 +92,8 @@ public sealed class TileCollectionTests
         Assert.Equal(bought ? PopupType.PopupTileCollection : PopupType.PopupJewelShopDiscount, PopupManager.Inst.CurrentPopupType);
         Assert.Equal(bought ? AppEventManager.NeededJewelsForWhat.NULL : AppEventManager.NeededJewelsForWhat.Unlock_Tile,
             AppEventManager.m_TempBox.jewelCategory);
-        Assert.Equal(bought, Log.Contains("TILE_UNLOCKED Jewel 30 Black Cat 4"));
+        Assert.Equal(bought, CollectionHost.Events.Events.Any(e => e.Name == "TILE_UNLOCKED" &&
+            Equals(e.Parameters["COST_IN_JEWELS"], 30) && Equals(e.Parameters["TILE_NAME"], "Black Cat") && Equals(e.Parameters["TILE_NUMBER"], 4)));
         Assert.Equal(bought, host.Audio.PlayedNames.Contains(SoundEffectNames.All[(int)Keyfall.Common.SFXIndex.UseJewelInLobby]));
     }
 
@@ -122,7 +124,7 @@ public sealed class TileCollectionTests
         Assert.Equal(1, PlayerDataManager.Inst.TileIndex);
         Assert.Equal(TileLockType.Jewel, TileData.Inst.dicTileSheetData[JewelSkin].LockType);
         Assert.False(item.ObjSelectedFrame.ActiveSelf);
-        Assert.False(Log.Contains("TILE_CHANGED"));
+        Assert.DoesNotContain(CollectionHost.Events.Events, e => e.Name == "TILE_CHANGED");
         Assert.Equal("Black Cat", popup.TextCurrentTileName.Text);
 
         host.RunSeconds(2.3);
@@ -147,7 +149,8 @@ public sealed class TileCollectionTests
 
         var tiles = TileData.Inst;
         Assert.Equal(2, PlayerDataManager.Inst.TileIndex);
-        Assert.True(Log.Contains("TILE_CHANGED 1 2"));
+        var changed = CollectionHost.Events.Last("TILE_CHANGED");
+        Assert.Equal((1, 2), ((int)changed["TILE_TYPE_BEFORE"], (int)changed["TILE_TYPE_NEW"]));
         Assert.Equal(tiles.listLobbyTileSprite[1], selector.GetBehaviour<UITileSelector>()!.imgSelectedTile.Sprite);
         Assert.Equal("Puppy", selector.GetBehaviour<UITileSelector>()!.textSelectedTileName.Text);
         Assert.Equal(tiles.listSingleTileSprite[1], PlayArt.SingleTileSprite(PlayerDataManager.Inst.TileIndex));

@@ -1,0 +1,37 @@
+namespace Keyfall.Services.AppEventCommonParam;
+
+/// <summary>The player and session facts an analytics event can carry; each is sent under its own name.</summary>
+public enum ParamType
+{
+    PLATFORM,
+    OS_VERSION,
+    DEVICE_MODEL,
+    SCREEN_RESOLUTION,
+    VERSION_MOBILE_CLIENT,
+    IS_PUSH_ALLOWED,
+    PLAYER_ID,
+    PLAYER_TOTAL_PLAY_COUNT,
+    PLAYER_TOTAL_REWARD_AD_COUNT,
+    PLAYER_JEWEL_BALANCE_BEFORE_EVENT,
+    PLAYER_JEWEL_BALANCE_AFTER_EVENT,
+    PLAYER_DAYS_SINCE_INSTALL,
+    PLAYER_HOURS_SINCE_LAST_SESSION_END,
+    PLAYER_DAYS_SINCE_LAST_SESSION_END,
+    DID_PLAYER_EVER_WATCH_REWARD_AD,
+    IS_FIRST_SESSION,
+    SESSION_TIME_IN_SECONDS,
+    SESSION_TIME_IN_MINUTES,
+    SESSION_COUNT_PLAY,
+    ORIENTATION,
+    NEEDED_JEWELS_FOR_WHAT,
+    WHERE,
+    IS_SOUND_ON,
+    TILE,
+    FAVORITE_SONG_TITLE,
+    COUNT_UNLOCKED_SONGS,
+    PLAY_COUNT_THIS_SONG_BEFORE,
+    COUNT_UNLOCKED_TILES,
+
+    /// <summary>End marker; never sent.</summary>
+    Max,
+}
