@@ -21,6 +21,7 @@ public static class KeyfallGame
         PlaySounds.Register(engine, options.SoundFont, NoteNames.PianoNames);
         GameSettings.Current = GameSettings.Load(engine.Services.Resources, options.SettingsFile);
         GameScene.Register(engine);
+        RunEndScreens.Register(engine);
         ShellScreens.Register(engine);
         SongListScreens.Register(engine);
         LobbyExtras.Register(engine);

@@ -29,7 +29,6 @@ public static class GameScene
     {
         engine.Scenes.Register(SceneControlManager.SceneName(SceneType.Game)!, Build);
         engine.Templates.Register(nameof(PopupType.PopupTutorial), UIPopupTutorial.CreateTemplate);
-        Progress.RunEndScreens.Register(engine);
         PlayTemplates.Register(engine);
         PlayArt.Register(engine);
     }

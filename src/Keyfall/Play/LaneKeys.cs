@@ -1,12 +1,13 @@
 using Keyfall.Platform;
 using Keyfall.Platform.Input;
 using Keyfall.Platform.Nodes;
+using Keyfall.Shell;
 
 namespace Keyfall.Play;
 
 /// <summary>
 /// Plays with the keyboard: D, F, J and K touch lanes 0 to 3 of the clear row (during bonus time, of the lowest
-/// bonus row), and Space presses the start or resume button.
+/// bonus row), and Space presses the start or resume button; like touches, they do nothing while a popup is open.
 /// </summary>
 public sealed class LaneKeys : Behaviour
 {
@@ -36,6 +37,11 @@ public sealed class LaneKeys : Behaviour
 
     private void OnKeyPressed(Key key)
     {
+        // An open popup's blocker stops touches on the field, and so it stops the keys.
+        if (!Engine.Current.Touch.Enabled || (PopupManager.HasInstance && PopupManager.Inst.CurrentPopup != null))
+        {
+            return;
+        }
         if (key == Key.Space)
         {
             PressStartButton();

@@ -207,6 +207,9 @@ public sealed partial class UIPopupGameResult : Popup
         PlayerDataManager.Inst.OpenJewelShopPopup(true, null);
     }
 
+    /// <summary>However the popup goes, the balance labels it froze run again.</summary>
+    protected internal override void OnDestroy() => JewelUpdate.update = true;
+
     /// <summary>Every way out: the balance label runs again, the interstitial rule is asked, the timer shows.</summary>
     public override void OnEventClose()
     {

@@ -18,6 +18,7 @@ internal static class PlayHost
     {
         var host = new HeadlessHost(new HeadlessOptions { FrameTime = frameTime, Language = language });
         GameScene.Register(host.Engine);
+        RunEndScreens.Register(host.Engine);
         ShellScreens.Register(host.Engine);
         foreach (var name in SoundEffectNames.All.Concat(NoteNames.PianoNames))
         {
