@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Keyfall.Desktop.Graphics;
 
-/// <summary>Textures loaded on first use from assets/images/&lt;name&gt;.png; a missing one is logged once.</summary>
+/// <summary>
+/// Textures loaded on first use from assets/images/&lt;name&gt;.png, or from a full path the game wrote itself
+/// (downloaded images in the data folder's caches); a missing one is logged once.
+/// </summary>
 public sealed class TextureCache(ResourceLoader resources) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = [];
@@ -34,7 +37,7 @@ public sealed class TextureCache(ResourceLoader resources) : IDisposable
 
     private Texture2D? Load(string name)
     {
-        var path = resources.Find("images/" + name + ".png");
+        var path = Path.IsPathRooted(name) ? (File.Exists(name) ? name : null) : resources.Find("images/" + name + ".png");
         if (path == null)
         {
             Log.Warning($"texture not found : {name}");

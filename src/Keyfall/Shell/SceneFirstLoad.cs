@@ -6,6 +6,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Sequences;
 using Keyfall.Platform.Storage;
 using Keyfall.Progress;
+using Keyfall.Services.Consent;
 using Keyfall.Services.CrossPromotion;
 using Keyfall.Services.GameServices;
 
@@ -49,6 +50,9 @@ public sealed class SceneFirstLoad : SceneClass
     {
         yield return new WaitForSeconds(TitleSeconds);
         SceneControlManager.Inst.LoadScene(SceneType.Lobby, SceneChangeEffect.None, Color.Clear);
+        // Players in the listed countries are asked for consent once the lobby is there.
+        PopupPellikoGDPR.Instance.CheckGDPR(PlayerDataManager.Inst.IsFirstPlayer, GlobalSetting.storeMarket.ToString(),
+            GlobalSetting.ConfigData.AppVersion);
         if (Engine.Current.Services.Device.Platform == RuntimePlatform.Android && Preferences.Plain.GetInt("FirstGoogleLogin", 0) == 0)
         {
             Preferences.Plain.SetInt("FirstGoogleLogin", 1);
