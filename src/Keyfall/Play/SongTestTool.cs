@@ -24,6 +24,9 @@ public sealed class SongTestTool : Behaviour
     private const string EraseCaption = "←";
     private const string CaseCaption = "Aa";
 
+    /// <summary>The tool draws above the lobby, its popups and the debug panel that opens it.</summary>
+    private const int SortOrder = 400;
+
     private readonly List<Label> letterCaptions = [];
     private bool upperCase;
 
@@ -32,6 +35,19 @@ public sealed class SongTestTool : Behaviour
 
     /// <summary>Registers the scene under <see cref="SceneName"/>.</summary>
     public static void Register(Engine engine) => engine.Scenes.Register(SceneName, Build);
+
+    /// <summary>Opens the tool over whatever is on screen, unless it is open already.</summary>
+    public static void Open()
+    {
+        var scenes = Engine.Current.Scenes;
+        if (scenes.GetScene(SceneName) == null && !scenes.IsLoadPending(SceneName))
+        {
+            scenes.LoadAsync(SceneName);
+        }
+    }
+
+    /// <summary>Closes the tool; what was beneath it carries on.</summary>
+    public static void Close() => Engine.Current.Scenes.UnloadAsync(SceneName);
 
     /// <summary>Adds a character to the chart name.</summary>
     public void Type(char character) => SetName(Parser.inputField!.Text + character);
@@ -64,9 +80,17 @@ public sealed class SongTestTool : Behaviour
 
     private static void Build(Scene scene)
     {
-        var canvas = scene.Add(new Node("Canvas") { Pivot = Vector2.Zero, Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) });
+        var canvas = scene.Add(new Node("Canvas")
+        {
+            Pivot = Vector2.Zero,
+            Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight),
+            SortOrder = SortOrder,
+        });
+        // The background takes touches so nothing beneath the tool reacts.
         Widgets.Create("Background", new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f), canvas.Size, canvas)
-            .AddImage(Theme.Background).RaycastTarget = false;
+            .AddImage(Theme.Background);
+        Theme.CreateIconButton(canvas, "ButtonClose", new Vector2(Engine.CanvasWidth - 100f, Engine.CanvasHeight - 100f), 120f,
+            "icon_close", Theme.Accent).Clicked += Close;
         var tool = canvas.AddBehaviour<SongTestTool>();
         var parser = new Node(nameof(SongParser)).AddBehaviour<SongParser>();
         canvas.AddChild(parser.Node);

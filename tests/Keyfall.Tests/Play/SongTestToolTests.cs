@@ -44,6 +44,25 @@ public class SongTestToolTests
         Assert.Equal(SongParser.MessageCheckTier, tool.Parser.feedback!.Text);
     }
 
+    [Fact]
+    public void TheToolOpensOverTheScreenOnceAndItsCloseButtonLeavesTheChartReaderOfTheGame()
+    {
+        using var host = PlayHost.Create();
+        var gameParser = SongParser.Inst;
+        SongTestTool.Register(host.Engine);
+        SongTestTool.Open();
+        SongTestTool.Open();
+        host.RunFrames(2);
+        Assert.Single(host.Engine.Scenes.LoadedScenes, scene => scene.Name == SongTestTool.SceneName);
+        Assert.NotSame(gameParser, SongParser.Inst);
+
+        host.Tap(KeyPosition(host, "ButtonClose"));
+        host.RunFrames(1);
+
+        Assert.Null(host.Engine.Scenes.GetScene(SongTestTool.SceneName));
+        Assert.Same(gameParser, SongParser.Inst);
+    }
+
     private static SongTestTool Open(Keyfall.Platform.Hosting.HeadlessHost host)
     {
         SongTestTool.Register(host.Engine);

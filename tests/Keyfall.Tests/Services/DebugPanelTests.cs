@@ -23,9 +23,9 @@ public sealed class DebugPanelTests
         var panel = Assert.IsType<DebugPanel>(DebugPanel.Current);
         Assert.Equal(
             ["ShowRewardedVide", "ShowInterstitial", "IncreaseJewel100", "ResetDailyQuest", "ClearQuest",
-             "OpenDailyBonusAndReset", "TestUnlockTileIndex5", "TestSupportMail"],
+             "OpenDailyBonusAndReset", "TestUnlockTileIndex5", "TestSupportMail", "OpenSongTestTool"],
             DebugPanel.Actions().Select(action => action.Name));
-        Assert.Equal(8, panel.dicButton.Count);
+        Assert.Equal(9, panel.dicButton.Count);
 
         game.Host.Tap(panel.dicButton["IncreaseJewel100"].Node.WorldPosition);
         game.Host.Tap(panel.dicButton["ShowInterstitial"].Node.WorldPosition);

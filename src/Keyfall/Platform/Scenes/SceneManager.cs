@@ -48,6 +48,9 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <summary>Whether a load of the scene was asked for and has not completed yet.</summary>
+    public bool IsLoadPending(string name) => pending.Exists(entry => entry.Operation.IsLoad && entry.Operation.SceneName == name);
+
     public SceneOperation UnloadAsync(string name)
     {
         var operation = new SceneOperation(name, isLoad: false);

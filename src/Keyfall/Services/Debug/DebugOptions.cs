@@ -99,4 +99,8 @@ public sealed class DebugOptions
         }
         menu.OnPressSupportMail();
     }
+
+    /// <summary>Opens the song test tool, which plays any chart file typed into it from the data folder's Resources.</summary>
+    [Sort(8)]
+    public void OpenSongTestTool() => Play.SongTestTool.Open();
 }
