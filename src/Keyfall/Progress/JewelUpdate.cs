@@ -21,7 +21,12 @@ public sealed class JewelUpdate : Behaviour
         }
     }
 
-    protected internal override void Start() => textJewel = Node.GetBehaviour<Label>();
+    /// <summary>A label made while the labels are held still (a lobby built under a counting result) starts with the balance.</summary>
+    protected internal override void Start()
+    {
+        textJewel = Node.GetBehaviour<Label>();
+        Refresh();
+    }
 
     protected internal override void Update()
     {

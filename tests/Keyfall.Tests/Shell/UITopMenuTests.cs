@@ -118,4 +118,21 @@ public class UITopMenuTests
         Assert.Null(UITopMenu.Inst.uiTileSelector);
         Assert.NotNull(UITopMenu.Inst.Node.FindDeep("Portrait"));
     }
+
+    [Fact]
+    public void ACounterMadeWhileTheBalanceLabelsAreHeldStillStartsWithTheBalance()
+    {
+        JewelUpdate.update = false;
+        try
+        {
+            using var host = ShellHost.CreateInLobby();
+            host.RunFrames(1);
+            Assert.Equal(PlayerDataManager.Inst.JewelCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                UITopMenu.Inst.jewelUpdate!.textJewel!.Text);
+        }
+        finally
+        {
+            JewelUpdate.update = true;
+        }
+    }
 }
