@@ -242,8 +242,8 @@ public sealed class ItemListTile : Behaviour
         item.NewBadge = CreateBadge(card, "NewBadge", "LOBBY_BADGE_NEW", Theme.Positive);
         item.HotBadge = CreateBadge(card, "HotBadge", "LOBBY_BADGE_HOT", Theme.Danger);
         item.PremiumBadge = CreateBadge(card, "PremiumBadge", "LOBBY_BADGE_PREMIUM", Theme.Secondary);
-        item.ObjButtonAd = CreateCostButton(card, "ObjButtonAd", Theme.Secondary, "icon_ad", out item.TextAdCount, item.OnPressAD);
-        item.ObjButtonJewel = CreateCostButton(card, "ObjButtonJewel", Theme.Gem, "icon_gem", out item.TextJewelPrice, item.OnPressBuyByJewel);
+        item.ObjButtonAd = CreateCostButton(card, "ObjButtonAd", Theme.Positive, "icon_ad", out item.TextAdCount, item.OnPressAD);
+        item.ObjButtonJewel = CreateCostButton(card, "ObjButtonJewel", Theme.Secondary, "icon_gem", out item.TextJewelPrice, item.OnPressBuyByJewel);
         root.AddBehaviour<Button>().Clicked += item.OnPressSelectTile;
         return root;
     }
