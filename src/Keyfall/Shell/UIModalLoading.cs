@@ -53,29 +53,23 @@ public sealed class UIModalLoading : Behaviour
 
     protected internal override void Update()
     {
-        if (CurFadeState == FadeState.FadeIn)
+        if (CurFadeState == FadeState.None)
         {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeInTimes);
-            var alpha = Fade.Progress(fadeDeltaTime, FadeInTimes);
-            SetAlpha(alpha);
-            if (alpha == 1f)
-            {
-                CurFadeState = FadeState.None;
-                OnCompleteFadeIn?.Invoke();
-            }
+            return;
         }
-        else if (CurFadeState == FadeState.FadeOut)
+        var fadingIn = CurFadeState == FadeState.FadeIn;
+        var ended = Fade.Advance(ref fadeDeltaTime, Time.DeltaTime, fadingIn ? FadeInTimes : FadeOutTimes, fadingIn, out var alpha);
+        SetAlpha(alpha);
+        if (!ended)
         {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeOutTimes);
-            var alpha = 1f - Fade.Progress(fadeDeltaTime, FadeOutTimes);
-            SetAlpha(alpha);
-            if (alpha == 0f)
-            {
-                Node.SetActive(false);
-                CurFadeState = FadeState.None;
-                OnCompleteFadeOut?.Invoke();
-            }
+            return;
         }
+        if (!fadingIn)
+        {
+            Node.SetActive(false);
+        }
+        CurFadeState = FadeState.None;
+        (fadingIn ? OnCompleteFadeIn : OnCompleteFadeOut)?.Invoke();
     }
 
     private void SetAlpha(float alpha)
