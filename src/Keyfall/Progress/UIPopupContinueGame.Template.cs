@@ -5,7 +5,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
 using Keyfall.Shell;
-using static Keyfall.Progress.RunEndScreens;
+using static Keyfall.Common.PopupParts;
 
 namespace Keyfall.Progress;
 
@@ -25,10 +25,7 @@ public sealed partial class UIPopupContinueGame
     /// <summary>Builds the popup's template.</summary>
     public static Node CreateTemplate()
     {
-        var root = new Node(nameof(PopupType.PopupContinueGame)) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<UIPopupContinueGame>();
-        var panel = Theme.CreatePanel(root, PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
+        var (root, popup, panel) = CreatePopup<UIPopupContinueGame>(nameof(PopupType.PopupContinueGame), PanelSize);
         Localized(Theme.CreateText(panel, "TextTitle", new Vector2(0f, 530f), new Vector2(800f, 100f), "", Theme.TitleSize),
             "POPUP_GAME_CONTINUE_TITLE");
         AddGauge(panel, popup);

@@ -5,7 +5,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
 using Keyfall.Shell;
-using static Keyfall.Progress.RunEndScreens;
+using static Keyfall.Common.PopupParts;
 
 namespace Keyfall.Progress;
 
@@ -30,10 +30,7 @@ public sealed partial class UIPopupGameResult
     /// <summary>Builds the popup's template.</summary>
     public static Node CreateTemplate()
     {
-        var root = new Node(nameof(PopupType.PopupGameResult)) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<UIPopupGameResult>();
-        var panel = Theme.CreatePanel(root, PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
+        var (root, popup, panel) = CreatePopup<UIPopupGameResult>(nameof(PopupType.PopupGameResult), PanelSize);
         Localized(Theme.CreateText(panel, "TextTitle", new Vector2(0f, 730f), new Vector2(600f, 100f), "", Theme.TitleSize),
             "POPUP_GAME_RESULT_TITLE");
         popup.textMusicName = Theme.CreateText(panel, "TextMusicName", new Vector2(0f, 635f), new Vector2(820f, 70f), "",
