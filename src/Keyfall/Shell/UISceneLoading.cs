@@ -12,25 +12,15 @@ namespace Keyfall.Shell;
 /// The full-screen cover of a scene change: one panel per <see cref="SceneChangeEffect"/> whose alpha fades
 /// in before the old scene goes and out after the new one has shown.
 /// </summary>
-public sealed class UISceneLoading : Behaviour
+public sealed class UISceneLoading : FadingCover
 {
-    /// <summary>Where a fade stands.</summary>
-    public enum FadeState
-    {
-        None = 0,
-        FadeIn = 1,
-        FadeOut = 2,
-    }
-
     /// <summary>Draws above the popups.</summary>
     public const int LayerSortOrder = 300;
 
     public float FadeOutDefaultTimes = 0.8f;
     public float FadeInDefaultTimes = 0.6f;
-    public float fadeDeltaTime;
     public float fadeInTime;
     public float fadeOutTime;
-    public FadeState CurFadeState = FadeState.None;
     public SceneChangeEffect currentChangeEffect = SceneChangeEffect.None;
 
     /// <summary>The image that the colour effect tints.</summary>
@@ -40,8 +30,6 @@ public sealed class UISceneLoading : Behaviour
     public CanvasGroup[] PanelsGroupChangeEffect = [];
 
     public CanvasGroup? currentPanel;
-    public Action? OnCompleteFadeIn;
-    public Action? OnCompleteFadeOut;
     public Label? textVersion;
 
     protected internal override void Awake()
@@ -82,43 +70,14 @@ public sealed class UISceneLoading : Behaviour
         {
             ImageColorFade.Color = fadeColor;
         }
-        fadeDeltaTime = 0f;
-        SetAlpha(0f);
-        CurFadeState = FadeState.FadeIn;
-        OnCompleteFadeIn = onEventFadeInEnd;
+        BeginFadeIn(onEventFadeInEnd);
     }
 
-    /// <summary>Starts uncovering the screen.</summary>
-    public void FadeOut(Action? onEventFadeOutEnd)
-    {
-        fadeDeltaTime = 0f;
-        SetAlpha(1f);
-        CurFadeState = FadeState.FadeOut;
-        OnCompleteFadeOut = onEventFadeOutEnd;
-    }
+    protected override float FadeInDuration => fadeInTime;
 
-    protected internal override void Update()
-    {
-        if (CurFadeState == FadeState.None)
-        {
-            return;
-        }
-        var fadingIn = CurFadeState == FadeState.FadeIn;
-        var ended = Fade.Advance(ref fadeDeltaTime, Time.DeltaTime, fadingIn ? fadeInTime : fadeOutTime, fadingIn, out var alpha);
-        SetAlpha(alpha);
-        if (!ended)
-        {
-            return;
-        }
-        if (!fadingIn)
-        {
-            Node.SetActive(false);
-        }
-        CurFadeState = FadeState.None;
-        (fadingIn ? OnCompleteFadeIn : OnCompleteFadeOut)?.Invoke();
-    }
+    protected override float FadeOutDuration => fadeOutTime;
 
-    private void SetAlpha(float alpha)
+    protected override void SetAlpha(float alpha)
     {
         if (currentPanel != null)
         {
