@@ -95,9 +95,8 @@ public sealed class UISceneLoading : FadingCover
         panelLoading.AddImage(Theme.Background);
         Widgets.Create("Gem", new Vector2(0f, 120f), new Vector2(220f), panelLoading)
             .AddImage(Color.White, "icon_gem").RaycastTarget = false;
-        var caption = Theme.CreateText(panelLoading, "TextLoading", new Vector2(0f, -80f), new Vector2(800f, 100f), "",
+        PopupParts.LocalizedText(panelLoading, "TextLoading", new Vector2(0f, -80f), new Vector2(800f, 100f), "COMMON_LOADING",
             Theme.HeadingSize, Theme.InkSoft);
-        caption.Node.AddBehaviour<LocalizingText>().StringKey = "COMMON_LOADING";
         var panelColor = Widgets.Create("PanelColor", size / 2f, size, root);
         loading.ImageColorFade = panelColor.AddImage(Color.Black);
         loading.PanelsGroupChangeEffect = [panelLoading.AddBehaviour<CanvasGroup>(), panelColor.AddBehaviour<CanvasGroup>()];
