@@ -3,32 +3,15 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v dotnet >/dev/null; then
-    echo "run.sh: the .NET 10 SDK is needed (dotnet was not found on PATH)" >&2
-    exit 1
-fi
-
 # Runtime packages: fonts for every language, the SoundFont the piano is rendered from,
 # and a virtual display when there is no real one.
-missing=()
-[ -f /usr/share/fonts/truetype/noto/NotoSans-Regular.ttf ] || missing+=(fonts-noto-core)
-[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || missing+=(fonts-noto-cjk)
-[ -f /usr/share/sounds/sf2/sf_GMbank.sf2 ] || missing+=(csound-soundfont)
+packages=(fonts-noto-core fonts-noto-cjk csound-soundfont)
 headless=false
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && [[ " $* " != *" --help "* ]]; then
     headless=true
-    command -v xvfb-run >/dev/null || missing+=(xvfb)
-    command -v xauth >/dev/null || missing+=(xauth)
+    packages+=(xvfb xauth)
 fi
-if [ ${#missing[@]} -gt 0 ]; then
-    if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
-        echo "run.sh: installing ${missing[*]}"
-        apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"
-    else
-        echo "run.sh: missing packages; install them with: sudo apt-get install -y ${missing[*]}" >&2
-    fi
-fi
+scripts/ensure-packages.sh run.sh "${packages[@]}"
 
 if ! build_log=$(dotnet build src/Keyfall.Desktop/Keyfall.Desktop.csproj -c Release --nologo 2>&1); then
     echo "$build_log" >&2

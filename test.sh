@@ -4,25 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v dotnet >/dev/null; then
-    echo "test.sh: the .NET 10 SDK is needed (dotnet was not found on PATH)" >&2
-    exit 1
-fi
-
-missing=()
-command -v xvfb-run >/dev/null || missing+=(xvfb)
-command -v xauth >/dev/null || missing+=(xauth)
-[ -f /usr/share/fonts/truetype/noto/NotoSans-Regular.ttf ] || missing+=(fonts-noto-core)
-[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || missing+=(fonts-noto-cjk)
-if [ ${#missing[@]} -gt 0 ]; then
-    if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
-        echo "test.sh: installing ${missing[*]}"
-        apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"
-    else
-        echo "test.sh: missing packages; install them with: sudo apt-get install -y ${missing[*]}" >&2
-    fi
-fi
+# Tools for the window test: a virtual display and the fonts of every language.
+scripts/ensure-packages.sh test.sh xvfb xauth fonts-noto-core fonts-noto-cjk
 
 dotnet build Keyfall.sln -c Release --nologo -v quiet
 # Every shipped chart must pass the chart validator (the game's own reader) before the tests run.

@@ -15,6 +15,7 @@ public static class PlayArt
     public const string FallbackSingle = "tile_plain_single";
     public const string FallbackLong = "tile_plain_long";
     public const string LongBody = "tile_long_body";
+    // The icons are the game's shared ones, drawn by Keyfall.Common.Art.GameArt.
     public const string Star = "icon_star";
     public const string Crown = "icon_crown";
     public const string Gem = "icon_gem";
@@ -54,9 +55,6 @@ public static class PlayArt
         sprites.Register(FallbackLong, new TileFaceSprite(TileDark, Color.FromRgb(0x4A5070)));
         sprites.Register(LongBody, new GradientSprite(Color.FromRgb(0x3C4466, 0.9f), Color.FromRgb(0x56608A, 0.8f),
             Color.FromRgb(0x7A86B8, 0.65f)));
-        sprites.Register(Star, new StarSprite(Gold));
-        sprites.Register(Crown, new CrownSprite(Gold));
-        sprites.Register(Gem, new GemSprite(Color.FromRgb(0x8FE3FF), Color.FromRgb(0x3B9CE0)));
         for (var i = 0; i < Skies.Length; i++)
         {
             var (bottom, middle, top) = Skies[i];

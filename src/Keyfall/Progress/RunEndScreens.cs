@@ -21,21 +21,6 @@ public static class RunEndScreens
         engine.Templates.Register(UIPopupGameResult.EffCrownTemplate, () => Effect(UIPopupGameResult.EffCrownTemplate, "icon_crown"));
     }
 
-    /// <summary>Gives a label the text of a string key on its first frame, in the language's font.</summary>
-    internal static Label Localized(Label label, string key)
-    {
-        label.Node.AddBehaviour<LocalizingText>().StringKey = key;
-        return label;
-    }
-
-    /// <summary>A theme button whose caption is the text of a string key.</summary>
-    internal static Button LocalizedButton(Node parent, string name, Vector2 position, Vector2 size, string key, Color? color = null)
-    {
-        var button = Common.Theme.CreateButton(parent, name, position, size, "", color);
-        Localized(button.Node.Find("Text")!.GetBehaviour<Label>()!, key);
-        return button;
-    }
-
     private static Node Effect(string name, string sprite)
     {
         var node = Widgets.Create(name, Vector2.Zero, new Vector2(EffectSize));

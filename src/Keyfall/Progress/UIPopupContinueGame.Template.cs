@@ -5,7 +5,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
 using Keyfall.Shell;
-using static Keyfall.Progress.RunEndScreens;
+using static Keyfall.Common.PopupParts;
 
 namespace Keyfall.Progress;
 
@@ -25,12 +25,9 @@ public sealed partial class UIPopupContinueGame
     /// <summary>Builds the popup's template.</summary>
     public static Node CreateTemplate()
     {
-        var root = new Node(nameof(PopupType.PopupContinueGame)) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<UIPopupContinueGame>();
-        var panel = Theme.CreatePanel(root, PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
-        Localized(Theme.CreateText(panel, "TextTitle", new Vector2(0f, 530f), new Vector2(800f, 100f), "", Theme.TitleSize),
-            "POPUP_GAME_CONTINUE_TITLE");
+        var (root, popup, panel) = CreatePopup<UIPopupContinueGame>(nameof(PopupType.PopupContinueGame), PanelSize);
+        LocalizedText(panel, "TextTitle", new Vector2(0f, 530f), new Vector2(800f, 100f), "POPUP_GAME_CONTINUE_TITLE",
+            Theme.TitleSize);
         AddGauge(panel, popup);
         AddNextTier(panel, popup);
         AddButtons(panel, popup);
@@ -67,11 +64,11 @@ public sealed partial class UIPopupContinueGame
         {
             popup.ObjTierCrown[i] = Icon(grid, "Crown" + i, "icon_crown");
         }
-        popup.objReviveNowDesc = Localized(Theme.CreateText(panel, "ObjReviveNowDesc", new Vector2(0f, NeedY), new Vector2(800f, 200f),
-            "", Theme.HeadingSize, Theme.Positive), "POPUP_GAME_CONTINUE_REVIVE_NOW").Node;
+        popup.objReviveNowDesc = LocalizedText(panel, "ObjReviveNowDesc", new Vector2(0f, NeedY), new Vector2(800f, 200f),
+            "POPUP_GAME_CONTINUE_REVIVE_NOW", Theme.HeadingSize, Theme.Positive).Node;
         popup.objReviveNowDesc.SetActive(false);
-        popup.objNewBest = Localized(Theme.CreateText(panel, "ObjNewBest", new Vector2(0f, NeedY - 70f), new Vector2(800f, 80f),
-            "", Theme.BodySize, Theme.Secondary), "POPUP_GAME_CONTINUE_NEW_BEST").Node;
+        popup.objNewBest = LocalizedText(panel, "ObjNewBest", new Vector2(0f, NeedY - 70f), new Vector2(800f, 80f),
+            "POPUP_GAME_CONTINUE_NEW_BEST", Theme.BodySize, Theme.Secondary).Node;
         popup.objNewBest.SetActive(false);
     }
 
@@ -83,8 +80,8 @@ public sealed partial class UIPopupContinueGame
         popup.objReviveForAdButton = ad.Node;
 
         var jewel = Theme.CreateButton(panel, "ObjReviveForJewel", new Vector2(205f, ButtonsY), HalfButtonSize, "");
-        var caption = Localized(Theme.CreateText(jewel.Node, "TextCaption", new Vector2(0f, 32f), new Vector2(340f, 60f), "",
-            Theme.SmallSize, Color.White), "POPUP_GAME_CONTINUE_BUTTON_JEWEL");
+        var caption = LocalizedText(jewel.Node, "TextCaption", new Vector2(0f, 32f), new Vector2(340f, 60f),
+            "POPUP_GAME_CONTINUE_BUTTON_JEWEL", Theme.SmallSize, Color.White);
         caption.RaycastTarget = false;
         Widgets.Create("Gem", new Vector2(-50f, -30f), new Vector2(64f), jewel.Node).AddImage(Color.White, "icon_gem").RaycastTarget = false;
         popup.textPriceOfRevive = Theme.CreateText(jewel.Node, "TextPriceOfRevive", new Vector2(40f, -30f), new Vector2(130f, 64f),
@@ -107,7 +104,7 @@ public sealed partial class UIPopupContinueGame
     {
         button.Find("Text")!.SetActive(false);
         Widgets.Create("Icon", new Vector2(-125f, 0f), new Vector2(80f), button).AddImage(Color.White, icon).RaycastTarget = false;
-        Localized(Theme.CreateText(button, "TextCaption", new Vector2(40f, 0f), new Vector2(230f, 80f), "", Theme.BodySize, color), key)
+        LocalizedText(button, "TextCaption", new Vector2(40f, 0f), new Vector2(230f, 80f), key, Theme.BodySize, color)
             .RaycastTarget = false;
     }
 

@@ -5,7 +5,7 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
 using Keyfall.Shell;
-using static Keyfall.Progress.RunEndScreens;
+using static Keyfall.Common.PopupParts;
 
 namespace Keyfall.Progress;
 
@@ -30,12 +30,8 @@ public sealed partial class UIPopupGameResult
     /// <summary>Builds the popup's template.</summary>
     public static Node CreateTemplate()
     {
-        var root = new Node(nameof(PopupType.PopupGameResult)) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<UIPopupGameResult>();
-        var panel = Theme.CreatePanel(root, PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
-        Localized(Theme.CreateText(panel, "TextTitle", new Vector2(0f, 730f), new Vector2(600f, 100f), "", Theme.TitleSize),
-            "POPUP_GAME_RESULT_TITLE");
+        var (root, popup, panel) = CreatePopup<UIPopupGameResult>(nameof(PopupType.PopupGameResult), PanelSize);
+        LocalizedText(panel, "TextTitle", new Vector2(0f, 730f), new Vector2(600f, 100f), "POPUP_GAME_RESULT_TITLE", Theme.TitleSize);
         popup.textMusicName = Theme.CreateText(panel, "TextMusicName", new Vector2(0f, 635f), new Vector2(820f, 70f), "",
             Theme.BodySize, Theme.InkSoft);
         AddLike(panel, popup);
@@ -88,8 +84,7 @@ public sealed partial class UIPopupGameResult
         popup.textScore = Theme.CreateText(panel, "TextScore", new Vector2(0f, ScoreY), new Vector2(820f, 170f), "0", 140f, Theme.Accent);
         var badge = Widgets.Create("IconNewBest", new Vector2(0f, ScoreY - 115f), new Vector2(300f, 66f), panel);
         badge.AddImage(Theme.Gold, cornerRadius: 33f).RaycastTarget = false;
-        Localized(Theme.CreateText(badge, "Text", Vector2.Zero, new Vector2(280f, 56f), "", Theme.SmallSize, Theme.Ink),
-            "POPUP_GAME_RESULT_NEW_BEST");
+        LocalizedText(badge, "Text", Vector2.Zero, new Vector2(280f, 56f), "POPUP_GAME_RESULT_NEW_BEST", Theme.SmallSize, Theme.Ink);
         badge.SetActive(false);
         popup.iconNewBest = badge;
         popup.textBestScore = Theme.CreateText(panel, "TextBestScore", new Vector2(0f, ScoreY - 190f), new Vector2(700f, 64f), "",
@@ -100,15 +95,15 @@ public sealed partial class UIPopupGameResult
     {
         var card = Widgets.Create("Reward", new Vector2(0f, RewardY), new Vector2(860f, 130f), panel);
         card.AddImage(Theme.CardAlt, cornerRadius: Theme.ButtonRadius).RaycastTarget = false;
-        Localized(Theme.CreateText(card, "TextHeader", new Vector2(-190f, 0f), new Vector2(440f, 80f), "", Theme.BodySize,
-            Theme.InkSoft, TextAlign.Left), "POPUP_GAME_RESULT_REWARD");
+        LocalizedText(card, "TextHeader", new Vector2(-190f, 0f), new Vector2(440f, 80f), "POPUP_GAME_RESULT_REWARD",
+            Theme.BodySize, Theme.InkSoft, TextAlign.Left);
         Widgets.Create("Gem", new Vector2(110f, 0f), new Vector2(90f), card).AddImage(Color.White, "icon_gem").RaycastTarget = false;
         popup.textRewardJewel = Theme.CreateText(card, "TextRewardJewel", new Vector2(270f, 0f), new Vector2(220f, 100f), "+0",
             Theme.TitleSize, Theme.Gem, TextAlign.Left);
 
         var offer = Widgets.Create("DoubleJewelByAD", new Vector2(0f, OfferY), new Vector2(860f, 190f), panel);
-        Localized(Theme.CreateText(offer, "TextCaption", new Vector2(0f, 62f), new Vector2(800f, 56f), "", Theme.SmallSize,
-            Theme.InkSoft), "POPUP_GAME_RESULT_DOUBLE_JEWEL");
+        LocalizedText(offer, "TextCaption", new Vector2(0f, 62f), new Vector2(800f, 56f), "POPUP_GAME_RESULT_DOUBLE_JEWEL",
+            Theme.SmallSize, Theme.InkSoft);
         var button = Theme.CreateButton(offer, "ButtonDoubleJewelByAD", new Vector2(0f, -35f), new Vector2(480f, 116f), "",
             Theme.Secondary);
         button.Node.Find("Text")!.SetActive(false);
@@ -124,8 +119,8 @@ public sealed partial class UIPopupGameResult
     {
         var card = Widgets.Create("Recommend", new Vector2(0f, RecommendY), new Vector2(860f, 270f), panel);
         card.AddImage(Theme.Card, cornerRadius: Theme.ButtonRadius).RaycastTarget = false;
-        Localized(Theme.CreateText(card, "TextHeader", new Vector2(-120f, 85f), new Vector2(560f, 56f), "", Theme.SmallSize,
-            Theme.Secondary, TextAlign.Left), "POPUP_GAME_RESULT_RECOMMEND");
+        LocalizedText(card, "TextHeader", new Vector2(-120f, 85f), new Vector2(560f, 56f), "POPUP_GAME_RESULT_RECOMMEND",
+            Theme.SmallSize, Theme.Secondary, TextAlign.Left);
         popup.textRecommendSongTitle = Theme.CreateText(card, "TextTitle", new Vector2(-120f, 15f), new Vector2(560f, 70f), "",
             Theme.HeadingSize, Theme.Ink, TextAlign.Left);
         popup.textRecommendSongComposer = Theme.CreateText(card, "TextComposer", new Vector2(-120f, -60f), new Vector2(560f, 56f),

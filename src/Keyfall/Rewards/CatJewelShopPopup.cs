@@ -83,7 +83,7 @@ public abstract class CatJewelShopPopup : JewelShopPopup
         popup.AnimatorCat = cat.AddBehaviour<CatAnimator>();
         popup.AnimatorCat.Touched += popup.OnPressCat;
         RewardsUi.Icon(panel, "ImgGift", new Vector2(230f, 320f), 120f, "icon_gift");
-        RewardsUi.KeyText(panel, "TextCatHint", new Vector2(0f, -230f), new Vector2(820f, 90f), "POPUP_JEWEL_SHOP_CAT_HINT",
+        PopupParts.LocalizedText(panel, "TextCatHint", new Vector2(0f, -230f), new Vector2(820f, 90f), "POPUP_JEWEL_SHOP_CAT_HINT",
             Theme.SmallSize, Theme.InkSoft);
         popup.effPurchaseJewel = [JewelBurstEffect.Create(panel, popup.itemAd.Node.Position)];
         return root;

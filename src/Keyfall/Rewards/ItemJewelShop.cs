@@ -34,7 +34,7 @@ public sealed class ItemJewelShop : Behaviour
         RewardsUi.Icon(card, "ImgGem2", new Vector2(left + 150f, -40f), 80f, "icon_gem");
         item.TextJewelCount = RewardsUi.Text(card, "TextJewelCount", new Vector2(left + 370f, 45f), new Vector2(240f, 90f),
             Theme.TitleSize, Theme.Gem);
-        RewardsUi.KeyText(card, "TextOffer", new Vector2(left + 400f, -55f), new Vector2(320f, 90f), "POPUP_JEWEL_SHOP_AD_OFFER",
+        PopupParts.LocalizedText(card, "TextOffer", new Vector2(left + 400f, -55f), new Vector2(320f, 90f), "POPUP_JEWEL_SHOP_AD_OFFER",
             Theme.SmallSize, Theme.InkSoft);
         item.ButtonBuy = Theme.CreateButton(card, "ButtonBuy", new Vector2(Size.X / 2f - 160f, 0f), new Vector2(250f, 130f), "",
             Theme.Secondary);

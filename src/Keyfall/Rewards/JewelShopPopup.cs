@@ -66,13 +66,12 @@ public abstract class JewelShopPopup : Popup
     protected static (Node Root, T Popup, Node Panel) CreateShop<T>(PopupType type, string titleKey, Vector2 offerPosition,
         int offerJewels) where T : JewelShopPopup, new()
     {
-        var (root, popup, panel) = RewardsUi.CreatePopup<T>(type.ToString(), PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
+        var (root, popup, panel) = PopupParts.CreatePopup<T>(type.ToString(), PanelSize, "MainPanel");
         var top = PanelSize.Y / 2f;
         RewardsUi.Icon(panel, "ImgShop", new Vector2(-310f, top - 120f), 100f, "icon_shop");
-        RewardsUi.KeyText(panel, "TextTitle", new Vector2(0f, top - 120f), new Vector2(520f, 110f), titleKey, Theme.TitleSize);
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, top - 120f), new Vector2(520f, 110f), titleKey, Theme.TitleSize);
         var balance = RewardsUi.Card(panel, "Balance", new Vector2(0f, top - 260f), new Vector2(620f, 100f), Theme.CardAlt);
-        RewardsUi.KeyText(balance, "TextBalance", new Vector2(-140f, 0f), new Vector2(300f, 70f), "POPUP_JEWEL_SHOP_BALANCE",
+        PopupParts.LocalizedText(balance, "TextBalance", new Vector2(-140f, 0f), new Vector2(300f, 70f), "POPUP_JEWEL_SHOP_BALANCE",
             Theme.BodySize, Theme.InkSoft);
         popup.textCurJewel = RewardsUi.Amount(balance, "CurJewel", new Vector2(150f, 0f), 260f, Theme.HeadingSize, color: Theme.Gem);
         popup.itemAd = ItemJewelShop.Create(panel, offerPosition, offerJewels);

@@ -14,24 +14,6 @@ internal static class RewardsUi
 {
     public const float CloseButtonSize = 120f;
 
-    /// <summary>A canvas-sized popup root carrying <typeparamref name="T"/>, and its rounded main panel.</summary>
-    public static (Node Root, T Popup, Node Panel) CreatePopup<T>(string name, Vector2 panelSize) where T : Popup, new()
-    {
-        var root = new Node(name) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<T>();
-        var panel = Theme.CreatePanel(root, panelSize, "MainPanel");
-        return (root, popup, panel);
-    }
-
-    /// <summary>A label filled from the string table by <paramref name="key"/>.</summary>
-    public static Label KeyText(Node parent, string name, Vector2 position, Vector2 size, string key,
-        float fontSize = Theme.BodySize, Color? color = null, TextAlign alignment = TextAlign.Center)
-    {
-        var label = Theme.CreateText(parent, name, position, size, "", fontSize, color, alignment);
-        label.Node.AddBehaviour<LocalizingText>().StringKey = key;
-        return label;
-    }
-
     /// <summary>A plain label (numbers and other texts the code writes).</summary>
     public static Label Text(Node parent, string name, Vector2 position, Vector2 size, float fontSize,
         Color? color = null, TextAlign alignment = TextAlign.Center)
@@ -53,9 +35,8 @@ internal static class RewardsUi
     public static Button KeyButton(Node parent, string name, Vector2 position, Vector2 size, string key,
         Color? color = null, string? icon = null)
     {
-        var button = Theme.CreateButton(parent, name, position, size, "", color);
+        var button = PopupParts.LocalizedButton(parent, name, position, size, key, color);
         var caption = button.Node.Find("Text")!;
-        caption.AddBehaviour<LocalizingText>().StringKey = key;
         if (icon != null)
         {
             var iconSize = size.Y * 0.62f;
@@ -78,11 +59,8 @@ internal static class RewardsUi
     }
 
     /// <summary>The round close button at the panel's top-right corner.</summary>
-    public static Button CloseButton(Node panel, string name = "ButtonClose")
-    {
-        var corner = new Vector2(panel.Size.X / 2f - CloseButtonSize * 0.6f, panel.Size.Y / 2f - CloseButtonSize * 0.6f);
-        return Theme.CreateIconButton(panel, name, corner, CloseButtonSize, "icon_close", Theme.InkSoft);
-    }
+    public static Button CloseButton(Node panel, string name = "ButtonClose") =>
+        PopupParts.CloseButton(panel, CloseButtonSize, CloseButtonSize * 0.6f, Theme.InkSoft, name);
 
     /// <summary>A rounded card inside a panel.</summary>
     public static Node Card(Node parent, string name, Vector2 position, Vector2 size, Color? color = null)

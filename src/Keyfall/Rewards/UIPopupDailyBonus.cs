@@ -84,13 +84,12 @@ public sealed class UIPopupDailyBonus : Popup
     /// <summary>The popup: a gift, the amount of the due step, and the claim or advertisement button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = RewardsUi.CreatePopup<UIPopupDailyBonus>(nameof(PopupType.PopupDailyBonus), PanelSize);
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupDailyBonus>(nameof(PopupType.PopupDailyBonus), PanelSize, "MainPanel");
         popup.ObjMainPanel = panel;
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
         var top = PanelSize.Y / 2f;
-        RewardsUi.KeyText(panel, "TextTitle", new Vector2(0f, top - 130f), new Vector2(640f, 110f), "POPUP_DAILY_BONUS_TITLE",
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, top - 130f), new Vector2(640f, 110f), "POPUP_DAILY_BONUS_TITLE",
             Theme.TitleSize);
-        popup.TextDesc = RewardsUi.KeyText(panel, "TextDesc", new Vector2(0f, top - 250f), new Vector2(720f, 110f),
+        popup.TextDesc = PopupParts.LocalizedText(panel, "TextDesc", new Vector2(0f, top - 250f), new Vector2(720f, 110f),
             "POPUP_DAILY_BONUS_DESC", Theme.SmallSize, Theme.InkSoft).Node.GetBehaviour<LocalizingText>()!;
         var glow = Widgets.Create("Glow", new Vector2(0f, 80f), new Vector2(420f), panel);
         glow.AddImage(Theme.AccentSoft.WithAlpha(0.45f), cornerRadius: 210f).RaycastTarget = false;
@@ -118,7 +117,7 @@ public sealed class UIPopupDailyBonus : Popup
     {
         var badge = Widgets.Create("RemainAD", new Vector2(0f, ButtonSize.Y / 2f + 70f), new Vector2(420f, 70f), viewAd);
         badge.AddImage(Theme.CardAlt, cornerRadius: 35f).RaycastTarget = false;
-        RewardsUi.KeyText(badge, "TextRemainLabel", new Vector2(-50f, 0f), new Vector2(300f, 60f), "POPUP_DAILY_BONUS_REMAIN",
+        PopupParts.LocalizedText(badge, "TextRemainLabel", new Vector2(-50f, 0f), new Vector2(300f, 60f), "POPUP_DAILY_BONUS_REMAIN",
             Theme.SmallSize, Theme.InkSoft);
         return RewardsUi.Text(badge, "TextRemainADCount", new Vector2(150f, 0f), new Vector2(80f, 60f), Theme.BodySize, Theme.Accent);
     }

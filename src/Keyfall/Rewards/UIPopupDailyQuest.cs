@@ -196,13 +196,12 @@ public sealed class UIPopupDailyQuest : Popup
     /// <summary>The popup: three quest rows, the all-clear card and the close button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = RewardsUi.CreatePopup<UIPopupDailyQuest>(nameof(PopupType.PopupDailyQuest), PanelSize);
-        root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupDailyQuest>(nameof(PopupType.PopupDailyQuest), PanelSize, "MainPanel");
         var top = PanelSize.Y / 2f;
         RewardsUi.Icon(panel, "ImgQuest", new Vector2(-300f, top - 120f), 100f, "icon_quest");
-        RewardsUi.KeyText(panel, "TextTitle", new Vector2(0f, top - 120f), new Vector2(560f, 110f), "POPUP_DAILY_QUEST_TITLE",
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, top - 120f), new Vector2(560f, 110f), "POPUP_DAILY_QUEST_TITLE",
             Theme.TitleSize);
-        RewardsUi.KeyText(panel, "TextDesc", new Vector2(0f, top - 220f), new Vector2(820f, 70f), "POPUP_DAILY_QUEST_DESC",
+        PopupParts.LocalizedText(panel, "TextDesc", new Vector2(0f, top - 220f), new Vector2(820f, 70f), "POPUP_DAILY_QUEST_DESC",
             Theme.SmallSize, Theme.InkSoft);
         for (var i = 0; i < NUM_MISSION; i++)
         {
@@ -244,7 +243,7 @@ public sealed class UIPopupDailyQuest : Popup
         var size = new Vector2(900f, 330f);
         var card = RewardsUi.Card(panel, "AllClear", new Vector2(0f, -PanelSize.Y / 2f + 230f), size, Theme.CardAlt);
         RewardsUi.Icon(card, "ImgGift", new Vector2(-size.X / 2f + 100f, 60f), 140f, "icon_gift");
-        RewardsUi.KeyText(card, "TextAllClear", new Vector2(40f, 100f), new Vector2(620f, 70f), "POPUP_DAILY_QUEST_ALL_CLEAR",
+        PopupParts.LocalizedText(card, "TextAllClear", new Vector2(40f, 100f), new Vector2(620f, 70f), "POPUP_DAILY_QUEST_ALL_CLEAR",
             Theme.BodySize, alignment: Platform.Graphics.TextAlign.Left);
         popup.TextAllMissionProgress = RewardsUi.Text(card, "TextAllMissionProgress", new Vector2(-size.X / 2f + 100f, -50f),
             new Vector2(160f, 60f), Theme.BodySize, Theme.Accent);
@@ -272,7 +271,7 @@ public sealed class UIPopupDailyQuest : Popup
     {
         var mark = RewardsUi.Card(parent, "InfoCompleted", position, size, Theme.Positive.WithAlpha(0.16f));
         RewardsUi.Icon(mark, "ImgCheck", new Vector2(-size.X / 2f + 50f, 0f), 64f, "icon_check");
-        RewardsUi.KeyText(mark, "TextDone", new Vector2(30f, 0f), new Vector2(size.X - 110f, 60f), "POPUP_DAILY_QUEST_COMPLETED",
+        PopupParts.LocalizedText(mark, "TextDone", new Vector2(30f, 0f), new Vector2(size.X - 110f, 60f), "POPUP_DAILY_QUEST_COMPLETED",
             Theme.BodySize, Theme.Positive);
         mark.SetActive(false);
         return mark;

@@ -66,8 +66,8 @@ public sealed class UIPopupRewardAd : Popup
     /// <summary>The popup: the waiting line, the round gauge with its seconds, and the close button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = RewardsUi.CreatePopup<UIPopupRewardAd>(TemplateName, PanelSize);
-        RewardsUi.KeyText(panel, "TextDesc", new Vector2(0f, 250f), new Vector2(640f, 100f), "POPUP_REWARD_AD_DESC", Theme.BodySize);
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupRewardAd>(TemplateName, PanelSize, "MainPanel", openTween: false);
+        PopupParts.LocalizedText(panel, "TextDesc", new Vector2(0f, 250f), new Vector2(640f, 100f), "POPUP_REWARD_AD_DESC", Theme.BodySize);
         var ring = Widgets.Create("GaugeBack", new Vector2(0f, -40f), new Vector2(320f), panel);
         ring.AddImage(Theme.CardAlt, cornerRadius: 160f).RaycastTarget = false;
         popup.imgGaugeTime = Widgets.Create("ImgGaugeTime", Vector2.Zero, new Vector2(320f), ring).AddImage(Theme.Accent, cornerRadius: 160f);

@@ -111,10 +111,11 @@ public sealed class UIPopupRewardJewel : Popup
     /// <summary>The popup: a big gem, "+N", the close button and the double-by-advertisement button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = RewardsUi.CreatePopup<UIPopupRewardJewel>(nameof(PopupType.PopupRewardJewel), PanelSize);
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupRewardJewel>(nameof(PopupType.PopupRewardJewel), PanelSize,
+            "MainPanel", openTween: false);
         popup.ObjMainPanel = panel;
         var top = PanelSize.Y / 2f;
-        RewardsUi.KeyText(panel, "TextTitle", new Vector2(0f, top - 130f), new Vector2(640f, 110f), "POPUP_REWARD_JEWEL_TITLE",
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, top - 130f), new Vector2(640f, 110f), "POPUP_REWARD_JEWEL_TITLE",
             Theme.TitleSize);
         var glow = Widgets.Create("Glow", new Vector2(0f, 150f), new Vector2(340f), panel);
         glow.AddImage(Theme.Gem.WithAlpha(0.18f), cornerRadius: 170f).RaycastTarget = false;

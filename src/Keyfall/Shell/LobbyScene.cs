@@ -53,9 +53,8 @@ public static class LobbyScene
     {
         var card = Widgets.Create("UILobbyPlaceholder", Vector2.Zero, content.Size - new Vector2(80f, 80f), content);
         card.AddImage(Theme.Card.WithAlpha(0.9f), cornerRadius: Theme.PanelRadius);
-        var title = Theme.CreateText(card, "TextTitle", new Vector2(0f, card.Size.Y / 2f - 100f), new Vector2(800f, 100f), "",
+        PopupParts.LocalizedText(card, "TextTitle", new Vector2(0f, card.Size.Y / 2f - 100f), new Vector2(800f, 100f), "LOBBY_TAB_SONGS",
             Theme.TitleSize, Theme.Ink);
-        title.Node.AddBehaviour<LocalizingText>().StringKey = "LOBBY_TAB_SONGS";
         Widgets.Create("IconPlay", Vector2.Zero, new Vector2(240f), card).AddImage(Theme.Accent, "icon_play").RaycastTarget = false;
         return card;
     }

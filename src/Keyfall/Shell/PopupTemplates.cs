@@ -19,13 +19,7 @@ internal static class PopupTemplates
     public static T Create<T>(PopupType type, Vector2 panelSize, string titleKey, out Node panel, bool openTween = true)
         where T : Popup, new()
     {
-        var root = new Node(type.ToString()) { Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) };
-        var popup = root.AddBehaviour<T>();
-        panel = Theme.CreatePanel(root, panelSize, "ObjMainPanel");
-        if (openTween)
-        {
-            root.AddBehaviour<PopupOpenTweener>().ObjMainPanel = panel;
-        }
+        (_, var popup, panel) = PopupParts.CreatePopup<T>(type.ToString(), panelSize, "ObjMainPanel", openTween);
         AddText(panel, "TextTitle", titleKey, new Vector2(0f, panelSize.Y / 2f - Margin - TitleHeight / 2f),
             new Vector2(panelSize.X - 2f * Margin, TitleHeight), Theme.TitleSize, Theme.Ink);
         return popup;
@@ -51,8 +45,7 @@ internal static class PopupTemplates
     public static Button AddButton(Node panel, string name, string key, float x, float width, Action onClick, Color? color = null)
     {
         var y = -panel.Size.Y / 2f + Margin + ButtonHeight / 2f;
-        var button = Theme.CreateButton(panel, name, new Vector2(x, y), new Vector2(width, ButtonHeight), "", color);
-        button.Node.Find("Text")!.AddBehaviour<LocalizingText>().StringKey = key;
+        var button = PopupParts.LocalizedButton(panel, name, new Vector2(x, y), new Vector2(width, ButtonHeight), key, color);
         button.Clicked += onClick;
         return button;
     }
@@ -61,8 +54,7 @@ internal static class PopupTemplates
     public static Button AddCloseButton(Node panel, Popup popup)
     {
         const float size = 100f;
-        var position = new Vector2(panel.Size.X / 2f - size / 2f - 24f, panel.Size.Y / 2f - size / 2f - 24f);
-        var button = Theme.CreateIconButton(panel, "ButtonClose", position, size, "icon_close", Theme.CardAlt);
+        var button = PopupParts.CloseButton(panel, size, size / 2f + 24f, Theme.CardAlt);
         button.Clicked += popup.OnEventClose;
         return button;
     }

@@ -9,76 +9,29 @@ using Keyfall.Platform.UI;
 namespace Keyfall.Shell;
 
 /// <summary>The modal overlay that blocks the screen while something is busy; faded in and out on demand.</summary>
-public sealed class UIModalLoading : Behaviour
+public sealed class UIModalLoading : FadingCover
 {
-    /// <summary>Where a fade stands.</summary>
-    public enum FadeState
-    {
-        None = 0,
-        FadeIn = 1,
-        FadeOut = 2,
-    }
-
     /// <summary>Draws above the popups and beneath the scene-change cover.</summary>
     public const int LayerSortOrder = 200;
 
     public float FadeInTimes = 0.4f;
     public float FadeOutTimes = 0.4f;
-    public FadeState CurFadeState = FadeState.None;
-    public float fadeDeltaTime;
-    public Action? OnCompleteFadeIn;
-    public Action? OnCompleteFadeOut;
 
     /// <summary>The group whose alpha fades.</summary>
     public CanvasGroup? PanelObject;
 
+    protected override float FadeInDuration => FadeInTimes;
+
+    protected override float FadeOutDuration => FadeOutTimes;
+
     /// <summary>Starts showing the overlay.</summary>
     public void FadeIn(Action? onEventFadeInEnd)
     {
-        fadeDeltaTime = 0f;
-        SetAlpha(0f);
-        CurFadeState = FadeState.FadeIn;
-        OnCompleteFadeIn = onEventFadeInEnd;
+        BeginFadeIn(onEventFadeInEnd);
         Node.SetActive(true);
     }
 
-    /// <summary>Starts hiding the overlay.</summary>
-    public void FadeOut(Action? onEventFadeOutEnd)
-    {
-        fadeDeltaTime = 0f;
-        SetAlpha(1f);
-        CurFadeState = FadeState.FadeOut;
-        OnCompleteFadeOut = onEventFadeOutEnd;
-    }
-
-    protected internal override void Update()
-    {
-        if (CurFadeState == FadeState.FadeIn)
-        {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeInTimes);
-            var alpha = Fade.Progress(fadeDeltaTime, FadeInTimes);
-            SetAlpha(alpha);
-            if (alpha == 1f)
-            {
-                CurFadeState = FadeState.None;
-                OnCompleteFadeIn?.Invoke();
-            }
-        }
-        else if (CurFadeState == FadeState.FadeOut)
-        {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, FadeOutTimes);
-            var alpha = 1f - Fade.Progress(fadeDeltaTime, FadeOutTimes);
-            SetAlpha(alpha);
-            if (alpha == 0f)
-            {
-                Node.SetActive(false);
-                CurFadeState = FadeState.None;
-                OnCompleteFadeOut?.Invoke();
-            }
-        }
-    }
-
-    private void SetAlpha(float alpha)
+    protected override void SetAlpha(float alpha)
     {
         if (PanelObject != null)
         {

@@ -12,25 +12,15 @@ namespace Keyfall.Shell;
 /// The full-screen cover of a scene change: one panel per <see cref="SceneChangeEffect"/> whose alpha fades
 /// in before the old scene goes and out after the new one has shown.
 /// </summary>
-public sealed class UISceneLoading : Behaviour
+public sealed class UISceneLoading : FadingCover
 {
-    /// <summary>Where a fade stands.</summary>
-    public enum FadeState
-    {
-        None = 0,
-        FadeIn = 1,
-        FadeOut = 2,
-    }
-
     /// <summary>Draws above the popups.</summary>
     public const int LayerSortOrder = 300;
 
     public float FadeOutDefaultTimes = 0.8f;
     public float FadeInDefaultTimes = 0.6f;
-    public float fadeDeltaTime;
     public float fadeInTime;
     public float fadeOutTime;
-    public FadeState CurFadeState = FadeState.None;
     public SceneChangeEffect currentChangeEffect = SceneChangeEffect.None;
 
     /// <summary>The image that the colour effect tints.</summary>
@@ -40,8 +30,6 @@ public sealed class UISceneLoading : Behaviour
     public CanvasGroup[] PanelsGroupChangeEffect = [];
 
     public CanvasGroup? currentPanel;
-    public Action? OnCompleteFadeIn;
-    public Action? OnCompleteFadeOut;
     public Label? textVersion;
 
     protected internal override void Awake()
@@ -82,49 +70,14 @@ public sealed class UISceneLoading : Behaviour
         {
             ImageColorFade.Color = fadeColor;
         }
-        fadeDeltaTime = 0f;
-        SetAlpha(0f);
-        CurFadeState = FadeState.FadeIn;
-        OnCompleteFadeIn = onEventFadeInEnd;
+        BeginFadeIn(onEventFadeInEnd);
     }
 
-    /// <summary>Starts uncovering the screen.</summary>
-    public void FadeOut(Action? onEventFadeOutEnd)
-    {
-        fadeDeltaTime = 0f;
-        SetAlpha(1f);
-        CurFadeState = FadeState.FadeOut;
-        OnCompleteFadeOut = onEventFadeOutEnd;
-    }
+    protected override float FadeInDuration => fadeInTime;
 
-    protected internal override void Update()
-    {
-        if (CurFadeState == FadeState.FadeIn)
-        {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, fadeInTime);
-            var alpha = Fade.Progress(fadeDeltaTime, fadeInTime);
-            SetAlpha(alpha);
-            if (alpha == 1f)
-            {
-                CurFadeState = FadeState.None;
-                OnCompleteFadeIn?.Invoke();
-            }
-        }
-        else if (CurFadeState == FadeState.FadeOut)
-        {
-            fadeDeltaTime = MathF.Min(fadeDeltaTime + Time.DeltaTime, fadeOutTime);
-            var alpha = 1f - Fade.Progress(fadeDeltaTime, fadeOutTime);
-            SetAlpha(alpha);
-            if (alpha == 0f)
-            {
-                Node.SetActive(false);
-                CurFadeState = FadeState.None;
-                OnCompleteFadeOut?.Invoke();
-            }
-        }
-    }
+    protected override float FadeOutDuration => fadeOutTime;
 
-    private void SetAlpha(float alpha)
+    protected override void SetAlpha(float alpha)
     {
         if (currentPanel != null)
         {
@@ -142,9 +95,8 @@ public sealed class UISceneLoading : Behaviour
         panelLoading.AddImage(Theme.Background);
         Widgets.Create("Gem", new Vector2(0f, 120f), new Vector2(220f), panelLoading)
             .AddImage(Color.White, "icon_gem").RaycastTarget = false;
-        var caption = Theme.CreateText(panelLoading, "TextLoading", new Vector2(0f, -80f), new Vector2(800f, 100f), "",
+        PopupParts.LocalizedText(panelLoading, "TextLoading", new Vector2(0f, -80f), new Vector2(800f, 100f), "COMMON_LOADING",
             Theme.HeadingSize, Theme.InkSoft);
-        caption.Node.AddBehaviour<LocalizingText>().StringKey = "COMMON_LOADING";
         var panelColor = Widgets.Create("PanelColor", size / 2f, size, root);
         loading.ImageColorFade = panelColor.AddImage(Color.Black);
         loading.PanelsGroupChangeEffect = [panelLoading.AddBehaviour<CanvasGroup>(), panelColor.AddBehaviour<CanvasGroup>()];

@@ -28,11 +28,11 @@ public sealed class UIPopupGDPR : Popup
     /// <summary>The popup: title, description, details button and close button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = ServicesUi.CreatePopup<UIPopupGDPR>(PopupType.PopupGDPR, PanelSize);
-        ServicesUi.CreateLocalizedText(panel, "TextTitle", new Vector2(0f, 290f), new Vector2(700f, 110f),
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupGDPR>(nameof(PopupType.PopupGDPR), PanelSize);
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, 290f), new Vector2(700f, 110f),
             "POPUP_GDPR_TITLE", Theme.HeadingSize);
-        ServicesUi.CreateLocalizedText(panel, "TextDesc", new Vector2(0f, 40f), new Vector2(780f, 300f), "POPUP_GDPR_DESC");
-        ServicesUi.CreateLocalizedButton(panel, "ButtonDetails", new Vector2(0f, -270f), new Vector2(520f, 130f),
+        PopupParts.LocalizedText(panel, "TextDesc", new Vector2(0f, 40f), new Vector2(780f, 300f), "POPUP_GDPR_DESC");
+        PopupParts.LocalizedButton(panel, "ButtonDetails", new Vector2(0f, -270f), new Vector2(520f, 130f),
             "POPUP_GDPR_BUTTON_DETAILS").Clicked += popup.OnPressDetails;
         ServicesUi.CreateCloseButton(panel).Clicked += popup.OnPressClose;
         return root;

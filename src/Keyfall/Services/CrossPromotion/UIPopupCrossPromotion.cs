@@ -25,12 +25,12 @@ public sealed class UIPopupCrossPromotion : Popup
     /// <summary>The popup: a title, an icon of the game and the download button.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = ServicesUi.CreatePopup<UIPopupCrossPromotion>(PopupType.PopupCrossPromotion, PanelSize);
-        ServicesUi.CreateLocalizedText(panel, "TextTitle", new Vector2(0f, 250f), new Vector2(700f, 120f),
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupCrossPromotion>(nameof(PopupType.PopupCrossPromotion), PanelSize);
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, 250f), new Vector2(700f, 120f),
             "POPUP_CROSS_PROMOTION_TITLE", Theme.HeadingSize);
         var icon = Widgets.Create("Icon", new Vector2(0f, 20f), new Vector2(260f), panel);
         icon.AddImage(Theme.Secondary, "icon_play", 60f);
-        ServicesUi.CreateLocalizedButton(panel, "ButtonDownload", new Vector2(0f, -250f), new Vector2(520f, 130f),
+        PopupParts.LocalizedButton(panel, "ButtonDownload", new Vector2(0f, -250f), new Vector2(520f, 130f),
             "POPUP_CROSS_PROMOTION_BUTTON").Clicked += popup.OnPressDownload;
         ServicesUi.CreateCloseButton(panel).Clicked += () =>
         {

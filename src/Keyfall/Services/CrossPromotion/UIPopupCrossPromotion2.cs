@@ -25,8 +25,8 @@ public sealed class UIPopupCrossPromotion2 : Popup
     /// <summary>The popup: a title and one button per sibling game, captioned with the game's key.</summary>
     public static Node CreateTemplate()
     {
-        var (root, popup, panel) = ServicesUi.CreatePopup<UIPopupCrossPromotion2>(PopupType.PopupCrossPromotion2, PanelSize);
-        ServicesUi.CreateLocalizedText(panel, "TextTitle", new Vector2(0f, 520f), new Vector2(720f, 120f),
+        var (root, popup, panel) = PopupParts.CreatePopup<UIPopupCrossPromotion2>(nameof(PopupType.PopupCrossPromotion2), PanelSize);
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(0f, 520f), new Vector2(720f, 120f),
             "POPUP_CROSS_PROMOTION_TITLE", Theme.HeadingSize);
         var row = 0;
         foreach (var name in popup.dicUrl.Keys)

@@ -78,11 +78,11 @@ public sealed class UILeaderboard : Behaviour
         var panel = Theme.CreatePanel(view, PanelSize);
         var title = Widgets.Create("TitleIcon", new Vector2(-300f, 620f), new Vector2(110f), panel);
         title.AddImage(Theme.Gold, "icon_rank");
-        ServicesUi.CreateLocalizedText(panel, "TextTitle", new Vector2(60f, 620f), new Vector2(600f, 110f),
+        PopupParts.LocalizedText(panel, "TextTitle", new Vector2(60f, 620f), new Vector2(600f, 110f),
             "LEADERBOARD_TITLE", Theme.HeadingSize);
         if (entries.Count == 0)
         {
-            ServicesUi.CreateLocalizedText(panel, "TextEmpty", new Vector2(0f, 100f), new Vector2(780f, 300f), "LEADERBOARD_EMPTY");
+            PopupParts.LocalizedText(panel, "TextEmpty", new Vector2(0f, 100f), new Vector2(780f, 300f), "LEADERBOARD_EMPTY");
         }
         for (var i = 0; i < entries.Count && i < MaxRows; i++)
         {

@@ -35,8 +35,8 @@ public sealed class BannerQuestProgress : Banner
         var root = CreateFrame<BannerQuestProgress>(TemplateName, out var banner);
         var view = banner.ObjectMainView;
         Widgets.Create("Icon", new Vector2(-222f, 0f), new Vector2(72f), view).AddImage(Color.White, "icon_quest");
-        var caption = Theme.CreateText(view, "Caption", new Vector2(-20f, 32f), new Vector2(340f, 26f), "", 18f, Theme.Accent, TextAlign.Left);
-        caption.Node.AddBehaviour<LocalizingText>().StringKey = "BANNER_QUEST_COMPLETE";
+        PopupParts.LocalizedText(view, "Caption", new Vector2(-20f, 32f), new Vector2(340f, 26f), "BANNER_QUEST_COMPLETE", 18f, Theme.Accent,
+            TextAlign.Left);
         banner.TextTitle = Theme.CreateText(view, "TextTitle", new Vector2(-20f, 4f), new Vector2(340f, 30f), "", 24f, Theme.Ink, TextAlign.Left);
         banner.TextDesc = Theme.CreateText(view, "TextDesc", new Vector2(-20f, -28f), new Vector2(340f, 28f), "", 18f, Theme.InkSoft, TextAlign.Left);
         banner.TextProgress = Theme.CreateText(view, "TextProgress", new Vector2(205f, 0f), new Vector2(100f, 40f), "", 24f, Theme.Positive);

@@ -47,12 +47,11 @@ public sealed class BannerUpdateNotification : Banner
         banner.strIOSUrl = GameSettings.Current.StoreIPhonePage;
         var view = banner.ObjectMainView;
         Widgets.Create("Icon", new Vector2(-222f, 0f), new Vector2(68f), view).AddImage(Color.White, "icon_star");
-        var text = Theme.CreateText(view, "TextDesc", new Vector2(-40f, 0f), new Vector2(290f, 80f), "", 22f, Theme.Ink, TextAlign.Left);
-        text.Node.AddBehaviour<LocalizingText>().StringKey = "BANNER_UPDATE_DESC";
-        var button = Theme.CreateButton(view, "ButtonMarket", new Vector2(190f, 0f), new Vector2(130f, 64f), "", Theme.Accent);
-        var caption = button.Node.Find("Text")!;
-        caption.GetBehaviour<Label>()!.FontSize = 22f;
-        caption.AddBehaviour<LocalizingText>().StringKey = "BANNER_UPDATE_BUTTON";
+        PopupParts.LocalizedText(view, "TextDesc", new Vector2(-40f, 0f), new Vector2(290f, 80f), "BANNER_UPDATE_DESC", 22f, Theme.Ink,
+            TextAlign.Left);
+        var button = PopupParts.LocalizedButton(view, "ButtonMarket", new Vector2(190f, 0f), new Vector2(130f, 64f), "BANNER_UPDATE_BUTTON",
+            Theme.Accent);
+        button.Node.Find("Text")!.GetBehaviour<Label>()!.FontSize = 22f;
         button.Clicked += banner.PressGoToMarketButton;
         return root;
     }

@@ -75,8 +75,8 @@ public static class ItemListMusicTemplate
             new Vector2(110f, 64f), "", Theme.BodySize, Color.White);
         item.BtnUnlockAd = CreateButton(root, "BtnUnlockAd", Theme.Positive);
         Icon(item.BtnUnlockAd.Node, "Icon", new Vector2(-55f, 0f), 60f, "icon_ad", Color.White);
-        Localized(Theme.CreateText(item.BtnUnlockAd.Node, "TextFree", new Vector2(28f, 0f), new Vector2(110f, 56f),
-            "", 34f, Color.White), "COMMON_FREE");
+        PopupParts.LocalizedText(item.BtnUnlockAd.Node, "TextFree", new Vector2(28f, 0f), new Vector2(110f, 56f), "COMMON_FREE",
+            34f, Color.White);
         item.BtnUnlockJewel.Node.SetActive(false);
         item.BtnUnlockAd.Node.SetActive(false);
         AddStepOpenBadge(root, item);
@@ -91,8 +91,7 @@ public static class ItemListMusicTemplate
     {
         var root = new Node(name) { Size = ItemSize };
         root.AddBehaviour<CanvasGroup>();
-        Localized(Theme.CreateText(root, "Text", Vector2.Zero, new Vector2(900f, 100f), "", Theme.SmallSize,
-            Theme.InkSoft), textKey);
+        PopupParts.LocalizedText(root, "Text", Vector2.Zero, new Vector2(900f, 100f), textKey, Theme.SmallSize, Theme.InkSoft);
         return root;
     }
 
@@ -121,8 +120,7 @@ public static class ItemListMusicTemplate
     {
         var badge = Widgets.Create(name, BadgePosition, BadgeSize, root);
         badge.AddImage(color, cornerRadius: BadgeSize.Y / 2f).RaycastTarget = false;
-        Localized(Theme.CreateText(badge, "Text", Vector2.Zero, BadgeSize - new Vector2(10f, 4f), "", 26f, Color.White),
-            textKey);
+        PopupParts.LocalizedText(badge, "Text", Vector2.Zero, BadgeSize - new Vector2(10f, 4f), textKey, 26f, Color.White);
         badge.SetActive(false);
         return badge;
     }
@@ -195,6 +193,4 @@ public static class ItemListMusicTemplate
         node.AddImage(tint ?? Color.White, sprite).RaycastTarget = false;
         return node;
     }
-
-    private static void Localized(Label label, string key) => label.Node.AddBehaviour<LocalizingText>().StringKey = key;
 }

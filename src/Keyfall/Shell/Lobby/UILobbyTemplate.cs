@@ -53,9 +53,8 @@ public static class UILobbyTemplate
         checkmark.AddImage(Theme.Accent, cornerRadius: Theme.ButtonRadius).RaycastTarget = false;
         var iconNode = Widgets.Create("Icon", new Vector2(-TabSize.X / 2f + 70f, 0f), new Vector2(56f), node);
         iconNode.AddImage(Color.White, icon).RaycastTarget = false;
-        var label = Theme.CreateText(node, "Text", new Vector2(30f, 0f), new Vector2(TabSize.X - 170f, 70f), "",
-            Theme.BodySize, Theme.Ink);
-        label.Node.AddBehaviour<LocalizingText>().StringKey = textKey;
+        PopupParts.LocalizedText(node, "Text", new Vector2(30f, 0f), new Vector2(TabSize.X - 170f, 70f), textKey, Theme.BodySize,
+            Theme.Ink);
         var toggle = node.AddBehaviour<Toggle>();
         toggle.Checkmark = checkmark;
         toggle.SetIsOnWithoutNotify(on);

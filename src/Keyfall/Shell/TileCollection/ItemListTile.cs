@@ -271,8 +271,7 @@ public sealed class ItemListTile : Behaviour
     {
         var badge = Widgets.Create(name, new Vector2(-62f, 160f), new Vector2(140f, 46f), card);
         badge.AddImage(color, cornerRadius: 23f).RaycastTarget = false;
-        var label = Theme.CreateText(badge, "Text", Vector2.Zero, new Vector2(128f, 40f), "", 28f, Color.White);
-        label.Node.AddBehaviour<LocalizingText>().StringKey = key;
+        PopupParts.LocalizedText(badge, "Text", Vector2.Zero, new Vector2(128f, 40f), key, 28f, Color.White);
         return badge;
     }
 

@@ -140,17 +140,16 @@ public sealed class UIPopupTileCollection : Popup
         var popup = root.AddBehaviour<UIPopupTileCollection>();
         var top = PanelSize.Y / 2f;
 
-        var title = Theme.CreateText(root, "TextTitle", new Vector2(0f, top - 90f), new Vector2(640f, 100f), "", Theme.TitleSize);
-        title.Node.AddBehaviour<LocalizingText>().StringKey = "POPUP_TILE_COLLECTION_TITLE";
-        Theme.CreateIconButton(root, "ButtonClose", new Vector2(PanelSize.X / 2f - 90f, top - 90f), 110f, "icon_close", Theme.Accent)
-            .Clicked += popup.OnEventClose;
+        PopupParts.LocalizedText(root, "TextTitle", new Vector2(0f, top - 90f), new Vector2(640f, 100f), "POPUP_TILE_COLLECTION_TITLE",
+            Theme.TitleSize);
+        PopupParts.CloseButton(root, 110f, 90f, Theme.Accent).Clicked += popup.OnEventClose;
 
         var plate = Widgets.Create("NamePlate", new Vector2(0f, top - 210f), new Vector2(620f, 96f), root);
         plate.AddImage(Theme.Ink, cornerRadius: 48f).RaycastTarget = false;
         popup.TextCurrentTileName = Theme.CreateText(plate, "TextCurrentTileName", Vector2.Zero, new Vector2(580f, 80f), "",
             Theme.HeadingSize, Color.White);
-        var desc = Theme.CreateText(root, "TextDesc", new Vector2(0f, top - 305f), new Vector2(900f, 60f), "", Theme.SmallSize, Theme.InkSoft);
-        desc.Node.AddBehaviour<LocalizingText>().StringKey = "POPUP_TILE_COLLECTION_DESC";
+        PopupParts.LocalizedText(root, "TextDesc", new Vector2(0f, top - 305f), new Vector2(900f, 60f), "POPUP_TILE_COLLECTION_DESC",
+            Theme.SmallSize, Theme.InkSoft);
 
         var view = Widgets.Create("GridView", new Vector2(0f, top - 350f - GridViewSize.Y / 2f), GridViewSize, root);
         var scroll = view.AddBehaviour<ScrollView>();
@@ -168,9 +167,8 @@ public sealed class UIPopupTileCollection : Popup
         content.AddChild(popup.BaseItemListTile.Node);
         popup.ObjComingSoon = Widgets.Create("ObjComingSoon", Vector2.Zero, ItemListTile.CellSize, content);
         popup.ObjComingSoon.AddImage(Theme.CardAlt, cornerRadius: 38f).RaycastTarget = false;
-        var soon = Theme.CreateText(popup.ObjComingSoon, "Text", Vector2.Zero, ItemListTile.CellSize - new Vector2(40f), "",
-            Theme.SmallSize, Theme.InkSoft);
-        soon.Node.AddBehaviour<LocalizingText>().StringKey = "POPUP_TILE_COLLECTION_COMING_SOON";
+        PopupParts.LocalizedText(popup.ObjComingSoon, "Text", Vector2.Zero, ItemListTile.CellSize - new Vector2(40f),
+            "POPUP_TILE_COLLECTION_COMING_SOON", Theme.SmallSize, Theme.InkSoft);
         return root;
     }
 }
