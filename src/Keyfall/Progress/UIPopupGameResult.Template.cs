@@ -1,6 +1,5 @@
 using System.Numerics;
 using Keyfall.Common;
-using Keyfall.Platform;
 using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Keyfall.Common;
-using Keyfall.Platform;
 using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
-using Keyfall.Progress;
-using Keyfall.Shell;
 
 namespace Keyfall.Rewards;
 

@@ -4,8 +4,6 @@ using Keyfall.Platform;
 using Keyfall.Platform.Device;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.UI;
-using Keyfall.Progress;
-using Keyfall.Shell;
 
 namespace Keyfall.Services;
 

@@ -5,7 +5,6 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Scenes;
 using Keyfall.Platform.UI;
-using Keyfall.Progress;
 
 namespace Keyfall.Shell;
 

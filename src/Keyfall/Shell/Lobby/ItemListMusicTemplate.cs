@@ -4,7 +4,6 @@ using Keyfall.Platform.Graphics;
 using Keyfall.Platform.Nodes;
 using Keyfall.Platform.Tweens;
 using Keyfall.Platform.UI;
-using Keyfall.Progress;
 
 namespace Keyfall.Shell.Lobby;
 
