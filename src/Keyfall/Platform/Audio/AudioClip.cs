@@ -5,7 +5,4 @@ public sealed record AudioClip(string Name, short[] Samples, int SampleRate)
 {
     /// <summary>Length of the clip in seconds.</summary>
     public double Duration => SampleRate > 0 ? (double)Samples.Length / SampleRate : 0;
-
-    /// <summary>The same samples under another name (a note spelled with a flat instead of a sharp).</summary>
-    public AudioClip Renamed(string name) => this with { Name = name };
 }

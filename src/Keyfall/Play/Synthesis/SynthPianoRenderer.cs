@@ -62,15 +62,17 @@ public sealed class SynthPianoRenderer : IKeySoundRenderer
         var strike = Math.Abs(Math.Sin(Math.PI * n * StrikePosition));
         var rollOff = 1 / (1 + Math.Pow(frequency / 3500, 2));
         var weakBassFundamental = n == 1 && midiKey < 40 ? 0.6 : 1.0;
-        return strike * rollOff * weakBassFundamental / Math.Pow(n, 0.8);
+        return strike * rollOff * weakBassFundamental / n;
     }
 
-    // Two detuned strings share one envelope: a fast first decay (the struck sound) and a slow after-sound.
+    // Two detuned strings, struck in phase, share one envelope: a fast first decay (the struck sound) and a slow
+    // after-sound.
     private void AddPartial(float[] mix, double frequency, double amplitude, double decaySeconds, Random random)
     {
         var detune = Math.Pow(2, UnisonCents / 1200);
-        var a = new Oscillator(frequency * detune, SampleRate, random.NextDouble() * Math.Tau);
-        var b = new Oscillator(frequency / detune, SampleRate, random.NextDouble() * Math.Tau);
+        var phase = random.NextDouble() * Math.Tau;
+        var a = new Oscillator(frequency * detune, SampleRate, phase);
+        var b = new Oscillator(frequency / detune, SampleRate, phase);
         var fastStep = Math.Exp(-1.0 / (decaySeconds * 0.35 * SampleRate));
         var slowStep = Math.Exp(-1.0 / (decaySeconds * 1.5 * SampleRate));
         var fast = amplitude * 0.6;
